@@ -1,0 +1,6 @@
+namespace RecycleRun.Platform.Coroutines;
+
+/// <summary>Handle of a running routine.</summary>
+public sealed class Coroutine
+{
+}

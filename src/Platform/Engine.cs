@@ -1,0 +1,76 @@
+using RecycleRun.Platform.Animation;
+using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Coroutines;
+using RecycleRun.Platform.Input;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Physics;
+using RecycleRun.Platform.Randomness;
+using RecycleRun.Platform.Rendering;
+using RecycleRun.Platform.Scenes;
+using RecycleRun.Platform.Storage;
+using RecycleRun.Platform.Timing;
+using RecycleRun.Platform.Tweens;
+
+namespace RecycleRun.Platform;
+
+/// <summary>
+/// One running engine: its clock, objects, and every subsystem the frame loop drives.
+/// Component code reaches it through <see cref="Current"/>; each <see cref="Hosting.EngineHost"/>
+/// makes a fresh one current, so tests never share state.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? s_Current;
+
+    public Engine(StorageLocation? storage = null)
+    {
+        Clock = new Clock();
+        Storage = storage ?? StorageLocation.Default();
+        World = new ObjectWorld(this);
+        Coroutines = new CoroutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
+        Input = new InputSystem(this);
+        Assets = new AssetSystem(this);
+        Scenes = new SceneManager(this);
+        Random = new RandomGenerator();
+        Render = new RenderState();
+    }
+
+    /// <summary>The engine the running code belongs to; a default one is made on first use.</summary>
+    public static Engine Current
+    {
+        get => s_Current ??= new Engine();
+        set => s_Current = value;
+    }
+
+    public Clock Clock { get; }
+
+    public StorageLocation Storage { get; }
+
+    public ObjectWorld World { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public AudioSystem Audio { get; }
+
+    public InputSystem Input { get; }
+
+    public AssetSystem Assets { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RandomGenerator Random { get; }
+
+    /// <summary>Fog, global shader values and other state the renderer reads.</summary>
+    public RenderState Render { get; }
+}
