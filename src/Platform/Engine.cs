@@ -2,7 +2,9 @@ using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Coroutines;
+using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Input;
+using RecycleRun.Platform.Localization;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;
 using RecycleRun.Platform.Randomness;
@@ -11,6 +13,7 @@ using RecycleRun.Platform.Scenes;
 using RecycleRun.Platform.Storage;
 using RecycleRun.Platform.Timing;
 using RecycleRun.Platform.Tweens;
+using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Platform;
 
@@ -38,6 +41,10 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Random = new RandomGenerator();
         Render = new RenderState();
+        Display = new Display();
+        Preferences = new PreferenceStore(Storage);
+        Localization = new LocalizationService(this);
+        UI = new InterfaceSystem(this);
     }
 
     /// <summary>The engine the running code belongs to; a default one is made on first use.</summary>
@@ -73,4 +80,15 @@ public sealed class Engine
 
     /// <summary>Fog, global shader values and other state the renderer reads.</summary>
     public RenderState Render { get; }
+
+    /// <summary>Window or screen size as the host reports it.</summary>
+    public Display Display { get; }
+
+    /// <summary>Integer preferences that survive restarts.</summary>
+    public PreferenceStore Preferences { get; }
+
+    public LocalizationService Localization { get; }
+
+    /// <summary>Canvases, hit testing and the interface draw list.</summary>
+    public InterfaceSystem UI { get; }
 }
