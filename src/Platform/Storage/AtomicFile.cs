@@ -44,7 +44,7 @@ public static class AtomicFile
             throw;
         }
 
-        DirectorySync.Flush(folder);
+        _ = DirectorySync.Flush(folder);
     }
 
     private static Stream OpenTemp(string temp) =>

@@ -10,12 +10,13 @@ internal static partial class DirectorySync
 {
     private const int k_ReadOnly = 0;
 
-    public static void Flush(string folder)
+    /// <summary>True when the folder was flushed; false where that is not possible or it failed.</summary>
+    public static bool Flush(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             // Windows makes the rename durable with the file; there is no folder handle to flush.
-            return;
+            return false;
         }
 
         try
@@ -23,17 +24,20 @@ internal static partial class DirectorySync
             int fd = Open(folder, k_ReadOnly);
             if (fd < 0)
             {
-                return;
+                return false;
             }
 
-            _ = FSync(fd);
+            bool synced = FSync(fd) == 0;
             _ = Close(fd);
+            return synced;
         }
         catch (DllNotFoundException)
         {
+            return false;
         }
         catch (EntryPointNotFoundException)
         {
+            return false;
         }
     }
 

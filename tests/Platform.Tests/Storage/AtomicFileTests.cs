@@ -85,6 +85,15 @@ public class AtomicFileTests
         Assert.False(File.Exists(path + AtomicFile.TempSuffix));
     }
 
+    [Fact]
+    public void The_folder_flush_reaches_the_system_on_unix()
+    {
+        using var temp = new TempFolder();
+        bool unix = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+        Assert.Equal(unix, DirectorySync.Flush(temp.Path));
+        Assert.False(DirectorySync.Flush(Path.Combine(temp.Path, "missing")));
+    }
+
     /// <summary>Writes a real temp file, then fails after a number of bytes, as a full disk would.</summary>
     private sealed class FailingStream(string path, int bytesBeforeFailure) : FileStream(path, FileMode.Create, FileAccess.Write)
     {
