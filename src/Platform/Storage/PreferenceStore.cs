@@ -1,9 +1,22 @@
+using RecycleRun.Platform.Logging;
+
 namespace RecycleRun.Platform.Storage;
 
-/// <summary>Integer preferences kept in a small file in the data folder (STUB).</summary>
+/// <summary>
+/// Integer and string preferences kept in <see cref="FileName"/> in the data folder. The file is read
+/// on first access; with <see cref="AutoSave"/> on (the default) every change is written at once, so a
+/// crash right after a change keeps it (changes are rare). A damaged file is set aside as
+/// <see cref="CorruptFileName"/> with a warning and the defaults are used.
+/// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, int> m_Values = new();
+    public const string FileName = "prefs.bin";
+
+    public const string CorruptFileName = "prefs.bin.corrupt";
+
+    private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
+    private bool m_Loaded;
+    private bool m_Dirty;
 
     public PreferenceStore(StorageLocation location)
     {
@@ -12,15 +25,138 @@ public sealed class PreferenceStore
 
     public StorageLocation Location { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => m_Values.TryGetValue(key, out int v) ? v : defaultValue;
+    /// <summary>When true each change is saved immediately; when false only <see cref="Save"/> writes.</summary>
+    public bool AutoSave { get; set; } = true;
 
-    public void SetInt(string key, int value) => m_Values[key] = value;
+    /// <summary>True while a change has not reached the file yet.</summary>
+    public bool HasUnsavedChanges => m_Dirty;
 
-    public bool HasKey(string key) => m_Values.ContainsKey(key);
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> if absent or a string.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        EnsureLoaded();
+        return m_Values.TryGetValue(key, out PreferenceValue v) && !v.IsText ? v.Number : defaultValue;
+    }
 
-    public void DeleteKey(string key) => m_Values.Remove(key);
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> if absent or an integer.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        EnsureLoaded();
+        return m_Values.TryGetValue(key, out PreferenceValue v) && v.IsText ? v.Text! : defaultValue;
+    }
+
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value ?? string.Empty));
+
+    public bool HasKey(string key)
+    {
+        EnsureLoaded();
+        return m_Values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        if (m_Values.Remove(key))
+        {
+            Changed();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        EnsureLoaded();
+        if (m_Values.Count > 0)
+        {
+            m_Values.Clear();
+            Changed();
+        }
+    }
+
+    /// <summary>Writes pending changes atomically. A failed write is logged and stays pending.</summary>
     public void Save()
     {
+        if (!m_Dirty)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(Location.GetFilePath(FileName), PreferenceFile.Write(m_Values));
+            m_Dirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Unable to save preferences: {ex.Message}");
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        EnsureLoaded();
+        if (m_Values.TryGetValue(key, out PreferenceValue old) && old == value)
+        {
+            return;
+        }
+
+        m_Values[key] = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        m_Dirty = true;
+        if (AutoSave)
+        {
+            Save();
+        }
+    }
+
+    private void EnsureLoaded()
+    {
+        if (m_Loaded)
+        {
+            return;
+        }
+
+        m_Loaded = true;
+        string path = Path.Combine(Location.DataFolder, FileName);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Unable to read preferences: {ex.Message}");
+            return;
+        }
+
+        if (!PreferenceFile.TryRead(bytes, m_Values))
+        {
+            SetAside(path);
+        }
+    }
+
+    private void SetAside(string path)
+    {
+        m_Values.Clear();
+        try
+        {
+            File.Move(path, Path.Combine(Location.DataFolder, CorruptFileName), overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Saving later overwrites it anyway; the warning below still tells what happened.
+        }
+
+        Log.Warning($"Preferences file {FileName} is unreadable; kept it as {CorruptFileName} and started from defaults.");
     }
 }

@@ -1,0 +1,34 @@
+using RecycleRun.Platform.Coroutines;
+
+namespace RecycleRun.Platform.Assets;
+
+/// <summary>
+/// An asset request of any result type: what the asset system keeps in its pending queue and what a
+/// routine yields on. It never completes in the frame it was made in.
+/// </summary>
+public abstract class AssetOperation : IPendingOperation
+{
+    private protected AssetOperation(string key)
+    {
+        Key = key;
+    }
+
+    /// <summary>The address or label that was asked for.</summary>
+    public string Key { get; }
+
+    public AssetStatus Status { get; private protected set; }
+
+    /// <summary>True once completed, whether it succeeded or not.</summary>
+    public bool IsDone { get; private protected set; }
+
+    /// <summary>Frame whose completion phase runs this request.</summary>
+    internal int DueFrame { get; set; }
+
+    /// <summary>Does the work and completes the handle; only called by the asset system.</summary>
+    internal abstract void Execute(AssetSystem assets);
+
+    /// <summary>Completes as failed after the work itself threw.</summary>
+    internal abstract void Abandon();
+
+    public override string ToString() => $"{GetType().Name}({Key}, {Status})";
+}
