@@ -4,7 +4,12 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("bench: nothing to measure yet");
+        if (Array.IndexOf(args, "--audio-mix") >= 0)
+        {
+            return AudioMixBenchmark.Run();
+        }
+
+        Console.WriteLine("bench: options: --audio-mix");
         return 0;
     }
 }

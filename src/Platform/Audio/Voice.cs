@@ -1,0 +1,181 @@
+namespace RecycleRun.Platform.Audio;
+
+/// <summary>One playing (or waiting) instance of a clip on a source; lives in the pool's fixed array.</summary>
+internal struct Voice
+{
+    public bool Active;
+
+    /// <summary>Started by PlayOneShot: never loops, never is the source's main voice.</summary>
+    public bool OneShot;
+
+    /// <summary>Held by the source's Pause.</summary>
+    public bool Paused;
+
+    /// <summary>False until the first mixed sample, so a start does not ramp up from silence.</summary>
+    public bool GainPrimed;
+
+    public AudioSource? Source;
+
+    public AudioClip? Clip;
+
+    /// <summary>Read position in clip frames, fractional for resampling.</summary>
+    public double Position;
+
+    /// <summary>Output frames still to wait before the first sample sounds.</summary>
+    public long DelayFrames;
+
+    public float VolumeScale;
+
+    /// <summary>Gain reached at the end of the last mixed block; the next block ramps from here.</summary>
+    public float Gain;
+
+    /// <summary>Start stamp; the smallest one-shot stamp is the first to be stolen.</summary>
+    public long StartOrder;
+
+    /// <summary>
+    /// Adds frames <paramref name="start"/>..<paramref name="frames"/> of this voice to the stereo
+    /// block <paramref name="mix"/>, ramping the gain to <paramref name="targetGain"/>. True when the clip ran out.
+    /// </summary>
+    public bool MixInto(Span<float> mix, int start, int frames, float targetGain, double step, bool loop)
+    {
+        AudioClip clip = Clip!;
+        int length = clip.SampleCount;
+        int count = frames - start;
+        if (Gain == 0f && targetGain == 0f)
+        {
+            return Skip(count, step, loop, length);
+        }
+
+        float[] data = clip.Data;
+        double position = Position;
+        float gain = Gain;
+        float gainStep = (targetGain - gain) / count;
+        bool stereo = clip.Channels == 2;
+        if (step == 1d && position == Math.Floor(position))
+        {
+            return MixUnitRate(mix, start, frames, gain, gainStep, targetGain, loop, stereo);
+        }
+
+        for (int f = start; f < frames; f++)
+        {
+            int i0 = (int)position;
+            float t = (float)(position - i0);
+            int i1 = i0 + 1;
+            if (i1 >= length)
+            {
+                i1 = loop ? 0 : i0;
+            }
+
+            gain += gainStep;
+            if (stereo)
+            {
+                float l0 = data[2 * i0];
+                float r0 = data[(2 * i0) + 1];
+                mix[2 * f] += (l0 + ((data[2 * i1] - l0) * t)) * gain;
+                mix[(2 * f) + 1] += (r0 + ((data[(2 * i1) + 1] - r0) * t)) * gain;
+            }
+            else
+            {
+                float s0 = data[i0];
+                float s = (s0 + ((data[i1] - s0) * t)) * gain;
+                mix[2 * f] += s;
+                mix[(2 * f) + 1] += s;
+            }
+
+            position += step;
+            if (position >= length)
+            {
+                if (!loop)
+                {
+                    Position = position;
+                    Gain = targetGain;
+                    return true;
+                }
+
+                position = Wrap(position, length);
+            }
+        }
+
+        Position = position;
+        Gain = targetGain;
+        return false;
+    }
+
+    // Clips at the output rate and pitch 1 need no interpolation: straight runs up to the clip's end.
+    private bool MixUnitRate(Span<float> mix, int start, int frames, float gain, float gainStep, float targetGain, bool loop, bool stereo)
+    {
+        float[] data = Clip!.Data;
+        int length = Clip.SampleCount;
+        int read = (int)Position;
+        int f = start;
+        while (f < frames)
+        {
+            int run = Math.Min(frames - f, length - read);
+            Span<float> output = mix.Slice(2 * f, 2 * run);
+            if (stereo)
+            {
+                ReadOnlySpan<float> input = data.AsSpan(2 * read, 2 * run);
+                for (int k = 0; k < run; k++)
+                {
+                    gain += gainStep;
+                    output[2 * k] += input[2 * k] * gain;
+                    output[(2 * k) + 1] += input[(2 * k) + 1] * gain;
+                }
+            }
+            else
+            {
+                ReadOnlySpan<float> input = data.AsSpan(read, run);
+                for (int k = 0; k < run; k++)
+                {
+                    gain += gainStep;
+                    float s = input[k] * gain;
+                    output[2 * k] += s;
+                    output[(2 * k) + 1] += s;
+                }
+            }
+
+            f += run;
+            read += run;
+            if (read >= length)
+            {
+                if (!loop)
+                {
+                    Position = read;
+                    Gain = targetGain;
+                    return true;
+                }
+
+                read = 0;
+            }
+        }
+
+        Position = read;
+        Gain = targetGain;
+        return false;
+    }
+
+    // A silent voice only moves its read position, so stems faded to 0 stay in step for free.
+    private bool Skip(int count, double step, bool loop, int length)
+    {
+        double position = Position + (step * count);
+        if (position >= length)
+        {
+            if (!loop)
+            {
+                Position = position;
+                return true;
+            }
+
+            position = Wrap(position, length);
+        }
+
+        Position = position;
+        return false;
+    }
+
+    private static double Wrap(double position, int length)
+    {
+        position -= length;
+        return position >= length ? position % length : position;
+    }
+}
