@@ -1,7 +1,11 @@
 namespace RecycleRun.Platform.Coroutines;
 
-/// <summary>Something a routine can yield on: it resumes on the first frame <see cref="IsDone"/> is true.</summary>
+/// <summary>
+/// Something a routine can yield on (asset loads, tweens, routine handles): the routine resumes in the
+/// first resume pass that sees <see cref="IsDone"/> true, or at once if it is already done when yielded.
+/// </summary>
 public interface IPendingOperation
 {
+    /// <summary>True once the operation has finished, whatever its outcome.</summary>
     bool IsDone { get; }
 }

@@ -1,0 +1,15 @@
+namespace RecycleRun.Platform.Coroutines;
+
+/// <summary>
+/// Yield to wait until <see cref="Condition"/> returns true. It is checked when yielded (a true
+/// condition continues at once) and then once per frame in the resume pass. Reusable.
+/// </summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition)
+    {
+        Condition = condition ?? throw new ArgumentNullException(nameof(condition));
+    }
+
+    public Func<bool> Condition { get; }
+}
