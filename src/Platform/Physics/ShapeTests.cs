@@ -79,6 +79,7 @@ internal static class ShapeTests
             return false;
         }
 
+        // Edge cross products A_i x B_j.
         return !(
             MathF.Abs((t2 * r10) - (t1 * r20)) > (ea.Y * q20) + (ea.Z * q10) + (eb.Y * q02) + (eb.Z * q01)
             || MathF.Abs((t2 * r11) - (t1 * r21)) > (ea.Y * q21) + (ea.Z * q11) + (eb.X * q02) + (eb.Z * q00)

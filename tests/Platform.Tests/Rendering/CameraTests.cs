@@ -170,7 +170,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Among_several_tagged_cameras_the_deepest_is_main_and_ties_go_to_the_first()
+    public void Among_several_cameras_the_deepest_is_main_and_ties_go_to_the_first()
     {
         using var t = new TestHost();
         Camera first = MakeCamera(Vector3.Zero, Vector3.Zero, name: "first");
@@ -180,9 +180,16 @@ public class CameraTests
         second.Depth = 1f;
         Assert.Same(second, Camera.Main);
 
+        // Without any tag the same order holds.
+        first.SceneObject.Tag = "Untagged";
+        second.SceneObject.Tag = "Untagged";
+        Camera third = MakeCamera(Vector3.Zero, Vector3.Zero, tag: null, name: "third");
+        third.Depth = 1f;
+        Assert.Same(second, Camera.Main);
+
         var all = new List<Camera>();
         Camera.GetAllCameras(all);
-        Assert.Equal([first, second], all);
+        Assert.Equal([first, second, third], all);
     }
 
     [Fact]
