@@ -48,21 +48,3 @@ internal static class PhysicsScene
 
     public static ContactRecorder Recorder(this Collider collider) => collider.GetComponent<ContactRecorder>()!;
 }
-
-/// <summary>Notes the name of every object whose collider entered this one's.</summary>
-internal sealed class ContactRecorder : Component
-{
-    public List<string> Entered { get; } = new();
-
-    /// <summary>When set, every contact also goes here as "receiver&lt;-other".</summary>
-    public List<string>? Journal { get; set; }
-
-    public Action<Collider>? OnEnter { get; set; }
-
-    protected internal override void OnTriggerEnter(Collider other)
-    {
-        Entered.Add(other.Name);
-        Journal?.Add(Name + "<-" + other.Name);
-        OnEnter?.Invoke(other);
-    }
-}
