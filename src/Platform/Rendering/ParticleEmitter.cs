@@ -16,14 +16,14 @@ public sealed class ParticleEmitter : Renderer
     private int m_Count;
     private float m_EmitDebt;
     private float m_PlayedFor;
-    private uint m_Random;
+    private ParticleRandom m_Random;
     private Bounds m_Bounds;
 
     public ParticleEmitter()
     {
         m_Particles = new Particle[64];
         s_NextSeed = (s_NextSeed * 747796405u) + 2891336453u;
-        m_Random = s_NextSeed | 1u;
+        m_Random = new ParticleRandom(s_NextSeed);
     }
 
     /// <summary>Size of the pool; emission beyond it is dropped. Changing it keeps the oldest live ones.</summary>
@@ -94,14 +94,14 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Playing, or particles still alive.</summary>
     public bool IsAlive => IsPlaying || m_Count > 0;
 
-    /// <summary>The live particles, oldest first not guaranteed.</summary>
+    /// <summary>The live particles, in no particular order.</summary>
     public ReadOnlySpan<Particle> Particles => new(m_Particles, 0, m_Count);
 
     /// <summary>Box around the live particles after the last step; a point at the emitter when there are none.</summary>
     public override Bounds Bounds => m_Count > 0 ? m_Bounds : new Bounds(Transform.Position, default);
 
     /// <summary>Seed for this emitter's own random numbers (it never draws from the game's generator).</summary>
-    public void SetSeed(uint seed) => m_Random = seed | 1u;
+    public void SetSeed(uint seed) => m_Random = new ParticleRandom(seed);
 
     /// <summary>Starts (or restarts) emission and emits the burst.</summary>
     public void Play()
@@ -231,9 +231,9 @@ public sealed class ParticleEmitter : Renderer
 
     private void Spawn(ref Particle p, in Matrix4x4 toWorld, Quaternion rotation)
     {
-        Vector3 direction = RandomInCone(Direction, ConeAngle);
-        Vector3 offset = SpawnRadius > 0f ? RandomInSphere() * SpawnRadius : Vector3.Zero;
-        float speed = Range(StartSpeedMin, StartSpeedMax);
+        Vector3 direction = m_Random.InCone(Direction, ConeAngle);
+        Vector3 offset = SpawnRadius > 0f ? m_Random.InSphere() * SpawnRadius : Vector3.Zero;
+        float speed = m_Random.Range(StartSpeedMin, StartSpeedMax);
         if (SimulationSpace == ParticleSpace.World)
         {
             p.Position = Vector3.Transform(offset, toWorld);
@@ -248,7 +248,7 @@ public sealed class ParticleEmitter : Renderer
         }
 
         p.Age = 0f;
-        p.Lifetime = MathF.Max(1e-3f, Range(LifetimeMin, LifetimeMax));
+        p.Lifetime = MathF.Max(1e-3f, m_Random.Range(LifetimeMin, LifetimeMax));
         p.Size = StartSize;
         p.Color = StartColor;
     }
@@ -271,37 +271,5 @@ public sealed class ParticleEmitter : Renderer
         }
 
         m_Bounds = Bounds.FromMinMax(min, max);
-    }
-
-    private Vector3 RandomInCone(Vector3 axis, float halfAngleDegrees)
-    {
-        axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitY;
-        float cosMax = MathF.Cos(Math.Clamp(halfAngleDegrees, 0f, 180f) * Rotations.Deg2Rad);
-        float cos = 1f - (Next01() * (1f - cosMax));
-        float sin = MathF.Sqrt(MathF.Max(0f, 1f - (cos * cos)));
-        float turn = Next01() * MathF.Tau;
-        Vector3 helper = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
-        Vector3 side = Vector3.Normalize(Vector3.Cross(helper, axis));
-        Vector3 up = Vector3.Cross(axis, side);
-        return (axis * cos) + (side * (sin * MathF.Cos(turn))) + (up * (sin * MathF.Sin(turn)));
-    }
-
-    private Vector3 RandomInSphere()
-    {
-        Vector3 direction = RandomInCone(Vector3.UnitY, 180f);
-        return direction * MathF.Cbrt(Next01());
-    }
-
-    private float Range(float min, float max) => min + ((max - min) * Next01());
-
-    private float Next01()
-    {
-        // xorshift32: cheap, and independent of the game's seeded generator.
-        uint x = m_Random;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        m_Random = x;
-        return (x >> 8) * (1f / 16777216f);
     }
 }

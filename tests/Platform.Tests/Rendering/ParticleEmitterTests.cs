@@ -182,6 +182,45 @@ public class ParticleEmitterTests
         Assert.InRange(widest, 20f, 30.01f);
     }
 
+    [Fact]
+    public void Particles_start_within_the_spawn_radius()
+    {
+        using var t = new TestHost();
+        ParticleEmitter e = MakeEmitter(x =>
+        {
+            x.MaxParticles = 300;
+            x.SpawnRadius = 2f;
+        });
+        e.Transform.Position = new Vector3(0f, 0f, 50f);
+        e.Emit(300);
+
+        float farthest = 0f;
+        foreach (Particle p in e.Particles)
+        {
+            farthest = MathF.Max(farthest, Vector3.Distance(p.WorldPosition, e.Transform.Position));
+        }
+
+        Assert.InRange(farthest, 1.5f, 2.0001f);
+    }
+
+    [Fact]
+    public void Emitters_with_the_same_seed_emit_alike()
+    {
+        using var t = new TestHost();
+        ParticleEmitter a = MakeEmitter(x => x.ConeAngle = 90f, "a");
+        ParticleEmitter b = MakeEmitter(x => x.ConeAngle = 90f, "b");
+        a.SetSeed(1234u);
+        b.SetSeed(1234u);
+
+        a.Emit(20);
+        b.Emit(20);
+
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal(a.Particles[i].Velocity, b.Particles[i].Velocity);
+        }
+    }
+
     [Theory]
     [InlineData(ParticleSpace.World, 0f)]
     [InlineData(ParticleSpace.Local, 5f)]
