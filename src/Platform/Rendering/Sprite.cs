@@ -32,8 +32,9 @@ public sealed class Sprite
 
     public int Height { get; }
 
+    /// <summary>The point the sprite is placed by, in 0..1 of its size: (0, 0) bottom-left, (1, 1) top-right.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
-    /// <summary>World units per pixel when drawn by a sprite renderer.</summary>
+    /// <summary>Pixels per world unit when drawn by a sprite renderer.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 }
