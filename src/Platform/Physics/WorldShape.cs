@@ -1,3 +1,4 @@
+using RecycleRun.Platform.Mathematics;
 using System.Numerics;
 
 namespace RecycleRun.Platform.Physics;

@@ -1,3 +1,4 @@
+using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Platform.Rendering;

@@ -298,8 +298,8 @@ public class MeshBuilderTests
 
         Assert.True(mesh.VertexCount <= Mesh.MaxVertices);
         MeshChecks.AssertIndicesInRange(mesh);
-        Assert.Equal(1, t.Logs.CountLevel(Logging.LogLevel.Error));
-        Assert.True(t.Logs.Contains(Logging.LogLevel.Error, $"MeshBuilder: more than {Mesh.MaxVertices} vertices; the rest of the model is left out."));
+        Assert.Equal(1, t.Logs.CountLevel(RecycleRun.Platform.Logging.LogLevel.Error));
+        Assert.True(t.Logs.Contains(RecycleRun.Platform.Logging.LogLevel.Error, $"MeshBuilder: more than {Mesh.MaxVertices} vertices; the rest of the model is left out."));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace RecycleRun.Platform.Rendering;
+namespace RecycleRun.Platform.Mathematics;
 
 /// <summary>An axis-aligned box given by its centre and half size (extents).</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
