@@ -45,6 +45,10 @@ public sealed class Engine
         Preferences = new PreferenceStore(Storage);
         Localization = new LocalizationService(this);
         UI = new InterfaceSystem(this);
+
+        // Bound labels read their texts from the localization service and refresh when it changes.
+        UI.TextLookup = Localization.GetText;
+        Localization.LanguageChanged += UI.LanguageChanged;
     }
 
     /// <summary>The engine the running code belongs to; a default one is made on first use.</summary>

@@ -1,4 +1,5 @@
 using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Tweens;
 
 namespace RecycleRun.Platform.UI;
 
@@ -6,7 +7,7 @@ namespace RecycleRun.Platform.UI;
 /// Opacity and pointer behaviour for an object and everything under it. Groups nest: alphas multiply,
 /// and one group that is not interactable or does not block raycasts is enough for the whole subtree.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IFadeTarget
 {
     private float m_Alpha = 1f;
 

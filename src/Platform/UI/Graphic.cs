@@ -1,5 +1,6 @@
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Tweens;
 
 namespace RecycleRun.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace RecycleRun.Platform.UI;
 /// <see cref="RaycastTarget"/> takes the pointer over its rectangle, so the element blocks what lies
 /// behind it, whether or not it has handlers.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IFadeTarget
 {
     private protected Graphic()
     {

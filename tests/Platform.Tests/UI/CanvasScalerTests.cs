@@ -66,6 +66,6 @@ public class CanvasScalerTests
         canvas.ReferenceResolution = new Vector2(0, 1920);
 
         Assert.Equal(Canvas.DefaultReferenceResolution, canvas.ReferenceResolution);
-        Assert.Equal(1, f.Logs.CountLevel(Logging.LogLevel.Error));
+        Assert.Equal(1, f.Logs.CountLevel(RecycleRun.Platform.Logging.LogLevel.Error));
     }
 }

@@ -53,6 +53,7 @@ public class LocalizedLabelTests
     public void Setting_the_lookup_refreshes_labels_made_before_it()
     {
         using var f = new UIFixture();
+        f.Engine.UI.TextLookup = null;
         Text text = LabelledText("settings");
         Assert.Equal("placeholder", text.Value);
 
