@@ -1,0 +1,93 @@
+using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Persistence;
+
+namespace RecycleRun.Game.Tests.Persistence;
+
+public class SaveFileWriteTests
+{
+    [Fact]
+    public void A_saved_record_has_exactly_the_bytes_of_the_format()
+    {
+        using var t = new TestHost();
+        PlayerData.Create();
+        KnownSave.Fill(PlayerData.instance!);
+
+        PlayerData.instance!.Save();
+
+        Assert.Equal(KnownSave.Bytes, File.ReadAllBytes(t.SaveFile));
+    }
+
+    [Theory]
+    [InlineData(0, new byte[] { 0x00 })]
+    [InlineData(1, new byte[] { 0x01 })]
+    [InlineData(127, new byte[] { 0x7F })]
+    [InlineData(128, new byte[] { 0x80, 0x01 })]
+    [InlineData(300, new byte[] { 0xAC, 0x02 })]
+    [InlineData(16384, new byte[] { 0x80, 0x80, 0x01 })]
+    public void String_lengths_are_written_in_seven_bit_groups(int length, byte[] prefix)
+    {
+        using var t = new TestHost();
+        PlayerData.Create();
+        PlayerData p = PlayerData.instance!;
+        p.previousName = new string('a', length);
+
+        p.Save();
+
+        // previousName follows the missions, whose records have a fixed size.
+        byte[] file = File.ReadAllBytes(t.SaveFile);
+        int at = file.Length - (1 + 12 + 8 + 1) - length - prefix.Length;
+        Assert.Equal(prefix, file.AsSpan(at, prefix.Length).ToArray());
+    }
+
+    [Fact]
+    public void Saving_and_reading_back_reproduces_every_field()
+    {
+        using var t = new TestHost();
+        PlayerData.Create();
+        PlayerData p = PlayerData.instance!;
+        KnownSave.Fill(p);
+        p.characters.Add(new string('ğ', 100));   // 200 UTF-8 bytes: a two-byte length prefix
+        p.characters.Add("Raccoon");
+        p.highscores.Add(new HighscoreEntry("Çağrı Öztürk", -5));
+        p.missions.Add(new SlidingMission { progress = 12.5f, max = 150f, reward = 4 });
+        p.musicVolume = float.NaN;
+        string before = RecordText.Of(p);
+
+        p.Save();
+        ScrambleInMemory(p);
+        PlayerData.Create();
+
+        Assert.Equal(before, RecordText.Of(PlayerData.instance!));
+        Assert.Same(p, PlayerData.instance);
+        Assert.Equal(0, t.Logs.CountLevel(Platform.Logging.LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Removing_the_last_of_a_powerup_writes_one_entry_fewer()
+    {
+        using var t = new TestHost();
+        PlayerData.Create();
+        PlayerData p = PlayerData.instance!;
+        KnownSave.Fill(p);
+        p.Save();
+        int before = File.ReadAllBytes(t.SaveFile).Length;
+
+        p.Consume(Powerups.ConsumableType.EXTRALIFE);
+
+        byte[] after = File.ReadAllBytes(t.SaveFile);
+        Assert.Equal(before - 8, after.Length);
+        Assert.Equal(1, BitConverter.ToInt32(after, 8));
+    }
+
+    private static void ScrambleInMemory(PlayerData p)
+    {
+        p.coins = -1;
+        p.characters.Clear();
+        p.missions.Clear();
+        p.missions.Add(new SingleRunMission());
+        p.missions.Add(new SingleRunMission());
+        p.previousName = "changed";
+        p.CarriedFlag = false;
+        p.rank = 99;
+    }
+}

@@ -1,0 +1,82 @@
+using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Persistence;
+using RecycleRun.Platform;
+using RecycleRun.Platform.Hosting;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Storage;
+
+namespace RecycleRun.Game.Tests;
+
+/// <summary>
+/// A headless host over a fresh temporary data folder, with the log captured, the game's draws
+/// seeded (and scriptable), and no player record left over from another test.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly Queue<int> m_ScriptedDraws = new();
+    private readonly Random m_Random;
+
+    public TestHost(int seed = 1, float frameTime = 1f / 60f)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "rr-game-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Log.ConsoleEnabled = false;
+        Logs = new LogCapture();
+        Host = new EngineHost(new StorageLocation(DataFolder), frameTime);
+        m_Random = new Random(seed);
+        MissionRandom.Source = Draw;
+        PlayerData.ForgetInstance();
+    }
+
+    public EngineHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public LogCapture Logs { get; }
+
+    public string DataFolder { get; }
+
+    public string SaveFile => DataFolder + "/save.bin";
+
+    public string BackupFile => SaveFile + ".bak";
+
+    public string CorruptFile => SaveFile + ".corrupt";
+
+    /// <summary>The next draws of the game's random range return these values, in order.</summary>
+    public void ScriptDraws(params int[] values)
+    {
+        foreach (int v in values)
+        {
+            m_ScriptedDraws.Enqueue(v);
+        }
+    }
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+
+    /// <summary>Deletes the save file, its backup and any file kept aside.</summary>
+    public void ClearSaveFiles()
+    {
+        File.Delete(SaveFile);
+        File.Delete(BackupFile);
+        File.Delete(CorruptFile);
+    }
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        PlayerData.ForgetInstance();
+        MissionRandom.Source = null;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private int Draw(int min, int max) => m_ScriptedDraws.Count > 0 ? m_ScriptedDraws.Dequeue() : m_Random.Next(min, max);
+}
