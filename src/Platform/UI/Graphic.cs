@@ -5,7 +5,7 @@ using RecycleRun.Platform.Tweens;
 namespace RecycleRun.Platform.UI;
 
 /// <summary>
-/// Base of everything an interface draws (<see cref="Text"/>, <see cref="Image"/>). A graphic with
+/// Base of everything an interface draws (<see cref="TextLabel"/>, <see cref="Image"/>). A graphic with
 /// <see cref="RaycastTarget"/> takes the pointer over its rectangle, so the element blocks what lies
 /// behind it, whether or not it has handlers.
 /// </summary>

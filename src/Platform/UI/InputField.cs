@@ -12,7 +12,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private int m_CharacterLimit;
 
     /// <summary>Shows the field's text.</summary>
-    public Text? TextComponent { get; set; }
+    public TextLabel? TextComponent { get; set; }
 
     /// <summary>Shown while the field is empty.</summary>
     public Graphic? Placeholder { get; set; }

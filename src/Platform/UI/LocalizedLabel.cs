@@ -4,7 +4,7 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Platform.UI;
 
 /// <summary>
-/// Keeps the <see cref="Text"/> on its object showing the text of <see cref="TextId"/> in the current
+/// Keeps the <see cref="TextLabel"/> on its object showing the text of <see cref="TextId"/> in the current
 /// language: set when enabled, when the identifier changes, and whenever the language changes.
 /// </summary>
 public sealed class LocalizedLabel : Component
@@ -28,7 +28,7 @@ public sealed class LocalizedLabel : Component
     }
 
     /// <summary>The text to fill; defaults to the one on the same object.</summary>
-    public Text? Target { get; set; }
+    public TextLabel? Target { get; set; }
 
     /// <summary>Writes the current language's text into the target now.</summary>
     public void Refresh()
@@ -39,7 +39,7 @@ public sealed class LocalizedLabel : Component
             return;
         }
 
-        Text? text = Target ?? GetComponent<Text>();
+        TextLabel? text = Target ?? GetComponent<TextLabel>();
         if (text == null)
         {
             if (!m_WarnedNoText)

@@ -120,7 +120,7 @@ internal sealed class UIDrawListBuilder
         {
             EmitImage(image, ref cmd, opacity);
         }
-        else if (graphic is Text text)
+        else if (graphic is TextLabel text)
         {
             EmitText(text, ref cmd, baseColor, alpha, fit.Scale * MathF.Abs(placement.Scale.Y), opacity);
         }
@@ -156,7 +156,7 @@ internal sealed class UIDrawListBuilder
         m_Output.Add(cmd);
     }
 
-    private void EmitText(Text text, ref UIDrawCommand cmd, Color baseColor, float alpha, float pixelsPerUnit, float opacity)
+    private void EmitText(TextLabel text, ref UIDrawCommand cmd, Color baseColor, float alpha, float pixelsPerUnit, float opacity)
     {
         ReadOnlySpan<TextRun> runs = text.Runs;
         float fontSize = text.FontSize * pixelsPerUnit;

@@ -143,7 +143,7 @@ public class PointerRoutingTests
         SceneObject canvas = UIFixture.MakeCanvas();
         UIFixture.ButtonAt(canvas, "below", 0, 0, 1080, 1920, clicks);
         SceneObject label = UIFixture.Element(canvas, "label", 0, 0, 1080, 1920);
-        label.AddComponent<Text>(t => t.RaycastTarget = false);
+        label.AddComponent<TextLabel>(t => t.RaycastTarget = false);
 
         f.Tap(500, 500);
 

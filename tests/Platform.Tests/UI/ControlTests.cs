@@ -107,7 +107,7 @@ public class ControlTests
         SceneObject canvas = UIFixture.MakeCanvas();
         SceneObject obj = UIFixture.Panel(canvas, "field", 0, 0, 600, 120);
         InputField field = obj.AddComponent<InputField>();
-        Text shown = UIFixture.Element(obj, "text", 0, 0, 600, 120).AddComponent<Text>();
+        TextLabel shown = UIFixture.Element(obj, "text", 0, 0, 600, 120).AddComponent<TextLabel>();
         field.TextComponent = shown;
         field.CharacterLimit = 5;
         var ended = new List<string>();

@@ -84,7 +84,7 @@ public class DrawListTests
         SceneObject canvas = UIFixture.MakeCanvas();
         SceneObject panel = UIFixture.Panel(canvas, "panel", 100, 200, 400, 300);
         panel.GetComponent<Image>()!.CornerRadius = 24;
-        Text text = UIFixture.Element(canvas, "text", 0, 0, 1080, 200).AddComponent<Text>(t =>
+        TextLabel text = UIFixture.Element(canvas, "text", 0, 0, 1080, 200).AddComponent<TextLabel>(t =>
         {
             t.FontSize = 48;
             t.Value = "a<size=96>B</size>";
@@ -116,7 +116,7 @@ public class DrawListTests
         using var f = new UIFixture();
         SceneObject canvas = UIFixture.MakeCanvas();
         canvas.AddComponent<CanvasGroup>(g => g.Alpha = 0.5f);
-        UIFixture.Element(canvas, "text", 0, 0, 500, 100).AddComponent<Text>(t =>
+        UIFixture.Element(canvas, "text", 0, 0, 500, 100).AddComponent<TextLabel>(t =>
         {
             t.Color = new Color(1f, 1f, 1f, 0.5f);
             t.Value = "x<color=#FF000080>y</color>";

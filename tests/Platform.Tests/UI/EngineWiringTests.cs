@@ -19,7 +19,7 @@ public class EngineWiringTests
         texts.SetLanguage(10);
 
         var label = new SceneObject("label");
-        Text text = label.AddComponent<Text>();
+        TextLabel text = label.AddComponent<TextLabel>();
         label.AddComponent<LocalizedLabel>(l => l.TextId = "play");
         Assert.Equal("Play", text.Value);
 

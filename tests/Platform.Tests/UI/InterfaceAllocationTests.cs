@@ -26,14 +26,14 @@ public class InterfaceAllocationTests
         {
             SceneObject panel = UIFixture.Panel(canvas, "row" + row, 40, 40 + (row * 150), 1000, 140);
             panel.GetComponent<Image>()!.CornerRadius = 24;
-            UIFixture.Element(panel, "label" + row, 20, 20, 600, 100).AddComponent<Text>(t =>
+            UIFixture.Element(panel, "label" + row, 20, 20, 600, 100).AddComponent<TextLabel>(t =>
             {
                 t.Value = "<b>Row</b> <color=#2BB673>" + row + "</color>";
                 t.Effect = UIEffect.Shadow;
             });
             Button button = UIFixture.ButtonAt(panel, "buy" + row, 700, 20, 250, 100, clicks);
             button.OnClick.AddPersistentListener(counter, nameof(ClickCounter.Count1));
-            UIFixture.Element(button.SceneObject, "buy-label" + row, 0, 0, 250, 100).AddComponent<Text>(t =>
+            UIFixture.Element(button.SceneObject, "buy-label" + row, 0, 0, 250, 100).AddComponent<TextLabel>(t =>
             {
                 t.Value = "Buy";
                 t.RaycastTarget = false;

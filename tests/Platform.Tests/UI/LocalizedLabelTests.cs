@@ -9,10 +9,10 @@ public class LocalizedLabelTests
     private static readonly Dictionary<string, string> s_English = new() { ["settings"] = "Settings", ["about"] = "About" };
     private static readonly Dictionary<string, string> s_Turkish = new() { ["settings"] = "Ayarlar", ["about"] = "Hakkında" };
 
-    private static Text LabelledText(string id)
+    private static TextLabel LabelledText(string id)
     {
         var obj = new SceneObject("label");
-        Text text = obj.AddComponent<Text>(t => t.Value = "placeholder");
+        TextLabel text = obj.AddComponent<TextLabel>(t => t.Value = "placeholder");
         obj.AddComponent<LocalizedLabel>(l => l.TextId = id);
         return text;
     }
@@ -23,7 +23,7 @@ public class LocalizedLabelTests
         using var f = new UIFixture();
         Dictionary<string, string> language = s_English;
         f.Engine.UI.TextLookup = id => language[id];
-        Text text = LabelledText("settings");
+        TextLabel text = LabelledText("settings");
         Assert.Equal("Settings", text.Value);
 
         language = s_Turkish;
@@ -38,7 +38,7 @@ public class LocalizedLabelTests
         using var f = new UIFixture();
         Dictionary<string, string> language = s_English;
         f.Engine.UI.TextLookup = id => language[id];
-        Text text = LabelledText("about");
+        TextLabel text = LabelledText("about");
         text.SceneObject.SetActive(false);
 
         language = s_Turkish;
@@ -54,7 +54,7 @@ public class LocalizedLabelTests
     {
         using var f = new UIFixture();
         f.Engine.UI.TextLookup = null;
-        Text text = LabelledText("settings");
+        TextLabel text = LabelledText("settings");
         Assert.Equal("placeholder", text.Value);
 
         f.Engine.UI.TextLookup = id => s_Turkish[id];
@@ -69,7 +69,7 @@ public class LocalizedLabelTests
         f.Engine.UI.TextLookup = id => s_English[id];
         LocalizedLabel lonely = new SceneObject("lonely").AddComponent<LocalizedLabel>(l => l.TextId = "settings");
         lonely.Refresh();
-        Text broken = LabelledText("missing-id");
+        TextLabel broken = LabelledText("missing-id");
 
         Assert.Equal(1, f.Logs.Count(LogLevel.Warning, "LocalizedLabel on 'lonely' has no text to fill."));
         Assert.Equal("placeholder", broken.Value);

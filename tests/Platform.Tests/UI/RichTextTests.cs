@@ -6,10 +6,10 @@ namespace RecycleRun.Platform.Tests.UI;
 
 public class RichTextTests
 {
-    private static Text MakeText(string value, bool rich = true)
+    private static TextLabel MakeText(string value, bool rich = true)
     {
         var obj = new SceneObject("t");
-        return obj.AddComponent<Text>(t =>
+        return obj.AddComponent<TextLabel>(t =>
         {
             t.RichText = rich;
             t.Value = value;
@@ -17,7 +17,7 @@ public class RichTextTests
     }
 
     /// <summary>Each run as "text[flags]": b bold, i italic, #hex colour, sN size.</summary>
-    private static string Describe(Text text)
+    private static string Describe(TextLabel text)
     {
         var parts = new List<string>();
         foreach (TextRun run in text.Runs)
@@ -62,7 +62,7 @@ public class RichTextTests
     public void Bad_tags_are_kept_as_text(string source)
     {
         using var t = new TestHost();
-        Text text = MakeText(source);
+        TextLabel text = MakeText(source);
 
         // The closing tags close nothing (their opening tag was refused), so they stay too.
         Assert.Equal(source, text.DisplayText);
@@ -88,7 +88,7 @@ public class RichTextTests
     public void With_rich_text_off_tags_are_shown_as_typed()
     {
         using var t = new TestHost();
-        Text text = MakeText("<b>x</b>", rich: false);
+        TextLabel text = MakeText("<b>x</b>", rich: false);
         Assert.Equal("<b>x</b>[]", Describe(text));
     }
 
@@ -96,7 +96,7 @@ public class RichTextTests
     public void Text_is_parsed_only_when_it_changes()
     {
         using var t = new TestHost();
-        Text text = MakeText("<b>5</b>");
+        TextLabel text = MakeText("<b>5</b>");
         string first = text.DisplayText;
         int version = text.Version;
 
@@ -121,7 +121,7 @@ public class RichTextTests
     public void An_empty_or_null_text_has_no_runs()
     {
         using var t = new TestHost();
-        Text text = MakeText("");
+        TextLabel text = MakeText("");
         text.Value = null!;
         Assert.Equal("", text.Value);
         Assert.Equal(0, text.Runs.Length);

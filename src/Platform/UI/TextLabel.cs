@@ -7,7 +7,7 @@ namespace RecycleRun.Platform.UI;
 /// are parsed into <see cref="Runs"/> once per change of the text, never per frame. Sizes are in canvas
 /// units (title 96, heading 72, body 48, small 36 on the reference canvas).
 /// </summary>
-public sealed class Text : Graphic
+public sealed class TextLabel : Graphic
 {
     private string m_Value = string.Empty;
     private bool m_RichText = true;
