@@ -42,6 +42,7 @@ public sealed class Engine
         Random = new RandomGenerator();
         Render = new RenderState();
         Display = new Display();
+        Application = new Application();
         Preferences = new PreferenceStore(Storage);
         Localization = new LocalizationService(this);
         UI = new InterfaceSystem(this);
@@ -87,6 +88,9 @@ public sealed class Engine
 
     /// <summary>Window or screen size as the host reports it.</summary>
     public Display Display { get; }
+
+    /// <summary>Quit, web addresses, date and time: what the game asks of the application.</summary>
+    public Application Application { get; }
 
     /// <summary>Integer preferences that survive restarts.</summary>
     public PreferenceStore Preferences { get; }

@@ -1,0 +1,17 @@
+using RecycleRun.Content.Scenes;
+using RecycleRun.Platform;
+
+namespace RecycleRun.Content;
+
+/// <summary>Registers everything the designers made: scenes, prefabs, texts and sounds.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the application opens with.</summary>
+    public const string FirstScene = StartScene.Name;
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.RegisterScene(StartScene.Name, StartScene.Build);
+        engine.Scenes.RegisterScene(MainScene.Name, MainScene.Build);
+    }
+}
