@@ -1,4 +1,6 @@
 using RecycleRun.Content.Scenes;
+using RecycleRun.Content.Text;
+using RecycleRun.Game.Text;
 using RecycleRun.Platform;
 
 namespace RecycleRun.Content;
@@ -11,6 +13,8 @@ public static class GameContent
 
     public static void Register(Engine engine)
     {
+        GameTexts.Setup(engine.Localization);
+        TextContent.Load(engine.Localization);
         engine.Scenes.RegisterScene(StartScene.Name, StartScene.Build);
         engine.Scenes.RegisterScene(MainScene.Name, MainScene.Build);
     }
