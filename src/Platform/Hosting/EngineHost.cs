@@ -12,11 +12,14 @@ namespace RecycleRun.Platform.Hosting;
 /// <item>Start of components enabled since the last frame;</item>
 /// <item>Update;</item>
 /// <item>finished asset loads, then coroutine resumes (next frame, timers, conditions, loads);</item>
-/// <item>tweens, then animators;</item>
+/// <item>tweens;</item>
+/// <item>animators;</item>
 /// <item>LateUpdate;</item>
+/// <item>audio mix advanced (headless hosts; Desktop pulls the mix itself);</item>
 /// <item>render (the host's callback);</item>
 /// <item>end-of-frame coroutines;</item>
-/// <item>destroys, then pending scene loads and unloads.</item>
+/// <item>destroys;</item>
+/// <item>pending scene loads and unloads.</item>
 /// </list>
 /// </summary>
 public sealed class EngineHost

@@ -1,7 +1,12 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
+using System.Numerics;
+using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Coroutines;
+using RecycleRun.Platform.Input;
+using RecycleRun.Platform.Physics;
+using RecycleRun.Platform.Scenes;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Tweens;
 
@@ -13,14 +18,18 @@ public class FrameOrderTests
     // Each recorded phase and the words naming it in the EngineHost order list.
     private static readonly (string Phase, string Keyword)[] s_Phases =
     [
+        ("trigger", "trigger contacts"),
+        ("input", "input"),
         ("start", "Start"),
         ("update", "Update"),
         ("coroutine", "coroutine resumes"),
         ("tween", "tweens"),
+        ("animator", "animators"),
         ("late update", "LateUpdate"),
         ("render", "render"),
         ("end of frame", "end-of-frame coroutines"),
         ("destroy", "destroys"),
+        ("scene load", "scene loads"),
     ];
 
     [Fact]
@@ -31,12 +40,20 @@ public class FrameOrderTests
         var driver = new SceneObject("driver").AddComponent<Driver>(d => d.Log = log);
         driver.Victim = new SceneObject("victim").AddComponent<DestroyProbe>(p => p.Log = log);
         t.Host.Render = () => log.Add("render");
+        var recording = new bool[1];
+        t.Engine.Input.Source = new InputProbe(log, recording);
+        t.Engine.Scenes.RegisterScene("probe", _ => { });
+        t.Engine.Scenes.SceneLoaded += (_, _) => log.Add("scene load");
+        AddAnimatorProbe(log, recording);
+        TriggerProbe trigger = AddTriggerProbe(log);
         t.Step();
 
         // Joins now, so its Start falls in the recorded frame.
         new SceneObject("late").AddComponent<StartProbe>(p => p.Log = log);
         log.Clear();
         driver.Recording = true;
+        recording[0] = true;
+        trigger.Transform.Position = Vector3.Zero;
         t.Step();
 
         string[] expected = Array.ConvertAll(s_Phases, p => p.Phase);
@@ -95,6 +112,7 @@ public class FrameOrderTests
             if (Recording)
             {
                 SceneObject.Destroy(Victim!.SceneObject);
+                Engine.Current.Scenes.LoadScene("probe", LoadSceneMode.Additive);
             }
         }
 
@@ -125,6 +143,52 @@ public class FrameOrderTests
                 Note("end of frame");
             }
         }
+    }
+
+    private static void AddAnimatorProbe(List<string> log, bool[] recording)
+    {
+        var controller = new AnimatorController("probe");
+        controller.AddState("idle", new AnimationClip("idle", 1f, loop: true)).AddBehaviour(new AnimatorProbe(log, recording));
+        new SceneObject("animated").AddComponent<Animator>(a => a.Controller = controller);
+    }
+
+    private static TriggerProbe AddTriggerProbe(List<string> log)
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        var mover = new SceneObject("mover");
+        mover.Transform.Position = new Vector3(50f, 0f, 0f);
+        mover.AddComponent<BoxCollider>();
+        return mover.AddComponent<TriggerProbe>(p => p.Log = log);
+    }
+
+    private sealed class InputProbe(List<string> log, bool[] recording) : IInputSource
+    {
+        public void Poll(InputFrame frame)
+        {
+            if (recording[0])
+            {
+                log.Add("input");
+            }
+        }
+    }
+
+    private sealed class AnimatorProbe(List<string> log, bool[] recording) : StateMachineBehaviour
+    {
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+        {
+            if (recording[0])
+            {
+                log.Add("animator");
+            }
+        }
+    }
+
+    private sealed class TriggerProbe : Component
+    {
+        public List<string> Log { get; set; } = new();
+
+        protected internal override void OnTriggerEnter(Collider other) => Log.Add("trigger");
     }
 
     private sealed class StartProbe : Component
