@@ -1,0 +1,64 @@
+using RecycleRun.Game.Audio;
+using RecycleRun.Platform;
+using RecycleRun.Platform.Objects;
+
+namespace RecycleRun.Game.Settings;
+
+/// <summary>
+/// The music and sounds switches, kept as the stored preferences "Music" and "Sounds" (1 on, 0 off;
+/// any other stored value reads as off), independently of the save file.
+/// </summary>
+public sealed class SettingsManager : Component
+{
+    public const string MusicKey = "Music";
+    public const string SoundsKey = "Sounds";
+
+    private static SettingsManager? s_Instance;
+
+    // The holder belongs to one engine; another engine (a new host, a new test) starts without one.
+    private static Engine? s_InstanceEngine;
+
+    /// <summary>The background music the music switch mutes, set in the scene.</summary>
+    public BackgroundMusic? BackgroundMusic;
+
+    /// <summary>Music switch.</summary>
+    public bool isMusic = true;
+
+    /// <summary>Sound-effects switch; other parts read it before playing effects of their own.</summary>
+    public bool isSounds = true;
+
+    /// <summary>The application's settings holder, or null while there is none.</summary>
+    public static SettingsManager? Instance =>
+        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+
+    /// <summary>Turns the music on or off, stores it, and mutes or unmutes the background music.</summary>
+    public void SetMusic(bool isOpen)
+    {
+        isMusic = isOpen;
+        Engine.Current.Preferences.SetInt(MusicKey, isOpen ? 1 : 0);
+        if (BackgroundMusic != null)
+        {
+            BackgroundMusic.SetAudio();
+        }
+    }
+
+    /// <summary>Turns the interface and effect sounds on or off and stores it.</summary>
+    public void SetSounds(bool isOpen)
+    {
+        isSounds = isOpen;
+        Engine.Current.Preferences.SetInt(SoundsKey, isOpen ? 1 : 0);
+    }
+
+    protected override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        if (Instance == null)
+        {
+            s_Instance = this;
+            s_InstanceEngine = Engine.Current;
+        }
+
+        isMusic = Engine.Current.Preferences.GetInt(MusicKey, 1) == 1;
+        isSounds = Engine.Current.Preferences.GetInt(SoundsKey, 1) == 1;
+    }
+}
