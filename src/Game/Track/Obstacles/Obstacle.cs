@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using RecycleRun.Platform;
+using RecycleRun.Platform.Animation;
+using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Objects;
+
+namespace RecycleRun.Game.Track.Obstacles;
+
+/// <summary>
+/// Base of everything that stands in the runner's way. The component on a loaded template places
+/// instances of that template (<see cref="Spawn"/>); an instance reacts when the runner hits it.
+/// </summary>
+public abstract class Obstacle : Component
+{
+    /// <summary>Played when hit; may be absent.</summary>
+    public AudioClip? impactedSound;
+
+    /// <summary>Removes the obstacle when hit.</summary>
+    public bool isDestroy;
+
+    /// <summary>Called on a placed instance once it stands on its segment.</summary>
+    public virtual void Setup()
+    {
+    }
+
+    /// <summary>Places one instance of this template at fraction <paramref name="t"/> of the segment's path.</summary>
+    public abstract IEnumerator Spawn(TrackSegment segment, float t);
+
+    /// <summary>The runner hit this obstacle: it goes, or plays its hit animation and sound.</summary>
+    public virtual void Impacted()
+    {
+        LegacyAnimation? animation = GetComponentInChildren<LegacyAnimation>();
+        AudioSource? audio = GetComponent<AudioSource>();
+        if (isDestroy)
+        {
+            SceneObject.Destroy(SceneObject);
+        }
+
+        if (animation != null)
+        {
+            animation.Play();
+        }
+
+        if (audio != null && impactedSound != null)
+        {
+            audio.Stop();
+            audio.Loop = false;
+            audio.Clip = impactedSound;
+            audio.Play();
+        }
+    }
+
+    /// <summary>The lane distance of the track the segment belongs to.</summary>
+    protected static float LaneOffsetOf(TrackSegment segment)
+    {
+        TrackManager? track = segment.manager ?? TrackManager.instance;
+        return track != null ? track.laneOffset : 1f;
+    }
+
+    /// <summary>
+    /// Asks for an instance of this template, addressed by the template's name, at a world placement.
+    /// Wait on <see cref="AssetArrival.Wait"/> with the handle, then read <see cref="TakeInstance"/>.
+    /// </summary>
+    protected AssetHandle<SceneObject> RequestInstance(Vector3 position, Quaternion rotation) =>
+        Engine.Current.Assets.InstantiateAsync(Name, position, rotation);
+
+    protected static IEnumerator WaitFor(AssetHandle<SceneObject> handle) => AssetArrival.Wait(handle);
+
+    /// <summary>The instance that arrived, or null after logging the failure.</summary>
+    protected SceneObject? TakeInstance(AssetHandle<SceneObject> handle, TrackSegment segment)
+    {
+        SceneObject? instance = handle.Result;
+        if (instance == null)
+        {
+            Log.Warning($"Unable to load obstacle {Name}.");
+            return null;
+        }
+
+        if (segment == null || segment.objectRoot == null)
+        {
+            // The segment went while the instance loaded.
+            Engine.Current.Assets.ReleaseInstance(instance);
+            return null;
+        }
+
+        return instance;
+    }
+}

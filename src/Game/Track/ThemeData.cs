@@ -1,0 +1,51 @@
+using System.Numerics;
+using RecycleRun.Platform.Mathematics;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Rendering;
+
+namespace RecycleRun.Game.Track;
+
+/// <summary>
+/// One theme of the track: its zones of segment templates, its pickups, clouds, sky and fog, and its
+/// price in the shop. Registered as an asset with the label "themeData".
+/// </summary>
+public class ThemeData
+{
+    /// <summary>Key in the theme catalogue and in the saved list of owned themes.</summary>
+    public string themeName = string.Empty;
+
+    public int cost;
+
+    public int premiumCost;
+
+    public Sprite? themeIcon;
+
+    /// <summary>At least one zone.</summary>
+    public ThemeZone[] zones = [];
+
+    /// <summary>Pickup templates, one per kind of waste; at least one.</summary>
+    public List<Coin> collectiblePrefabs = new();
+
+    /// <summary>Not placed by the track.</summary>
+    public SceneObject? premiumCollectible;
+
+    /// <summary>Cloud templates; may be empty.</summary>
+    public SceneObject?[] cloudPrefabs = [];
+
+    public Vector3 cloudMinimumDistance = new(0f, 20f, 15f);
+
+    public Vector3 cloudSpread = new(5f, 0f, 1f);
+
+    /// <summary>Clouds kept alive.</summary>
+    public int cloudNumber = 10;
+
+    /// <summary>Shown by the track's sky mesh filter during the run.</summary>
+    public Mesh? skyMesh;
+
+    /// <summary>Not used by the track.</summary>
+    public Mesh? UIGroundMesh;
+
+    public Color fogColor;
+
+    public override string ToString() => themeName;
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using RecycleRun.Game.Audio;
+using RecycleRun.Game.Persistence;
+using RecycleRun.Platform.Mathematics;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Randomness;
+using RecycleRun.Platform.Timing;
+
+namespace RecycleRun.Game.Track;
+
+/// <summary>The per-frame update: segments, clouds, movement, speed, multiplier, rank, missions, music.</summary>
+public partial class TrackManager
+{
+    private const float k_CloudRemovalDistance = -50f;
+    private const int k_RankDistance = 300;
+
+    protected override void Update()
+    {
+        ThemeData? theme = m_CurrentThemeData;
+        if (theme == null)
+        {
+            // Nothing to build before a run has chosen its theme.
+            return;
+        }
+
+        int desired = m_IsTutorial ? k_TutorialSegmentCount : k_DesiredSegmentCount;
+        while (_spawnedSegments < desired)
+        {
+            StartCoroutine(SpawnNewSegment());
+            _spawnedSegments++;
+        }
+
+        bool clouds = parallaxRoot != null && theme.cloudPrefabs.Length > 0;
+        if (clouds)
+        {
+            TopUpClouds(theme);
+        }
+
+        if (!m_IsMoving || m_Segments.Count == 0)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        float distance = m_Speed * dt;
+        m_ScoreAccum += distance;
+        m_CurrentZoneDistance += distance;
+        int wholeUnits = (int)MathF.Floor(m_ScoreAccum);
+        if (wholeUnits != 0)
+        {
+            m_Score = characterController != null ? characterController.coins : m_Score;
+            m_ScoreAccum -= wholeUnits;
+        }
+
+        m_CurrentSegmentDistance += distance;
+        m_TotalWorldDistance += distance;
+
+        // One change at most per frame, however far a long frame carried the runner. Without a next
+        // segment yet the runner stays at the end of this one.
+        TrackSegment current = m_Segments[0];
+        if (m_CurrentSegmentDistance > current.worldLength && m_Segments.Count > 1)
+        {
+            m_CurrentSegmentDistance -= current.worldLength;
+            m_PastSegments.Add(current);
+            m_Segments.RemoveAt(0);
+            _spawnedSegments--;
+            currentSegementChanged?.Invoke(m_Segments[0]);
+        }
+
+        current = m_Segments[0];
+        current.GetPointAt(m_CurrentSegmentDistance / current.worldLength, out Vector3 position, out Quaternion rotation);
+        bool recentre = position.LengthSquared() > k_FloatingOriginThreshold;
+
+        Transform? runner = characterController != null ? characterController.Transform : null;
+        if (parallaxRoot != null && runner != null)
+        {
+            Vector3 shift = parallaxRatio * (position - runner.Position);
+            if (recentre)
+            {
+                shift -= position;
+            }
+
+            for (int i = 0; i < parallaxRoot.ChildCount; i++)
+            {
+                Transform cloud = parallaxRoot.GetChild(i);
+                cloud.Position += shift;
+            }
+        }
+
+        if (recentre)
+        {
+            for (int i = 0; i < m_Segments.Count; i++)
+            {
+                m_Segments[i].Transform.Position -= position;
+            }
+
+            for (int i = 0; i < m_PastSegments.Count; i++)
+            {
+                m_PastSegments[i].Transform.Position -= position;
+            }
+
+            current.GetPointAt(m_CurrentSegmentDistance / current.worldLength, out position, out rotation);
+        }
+
+        runner?.SetPositionAndRotation(position, rotation);
+
+        if (clouds)
+        {
+            RemovePassedClouds(position);
+        }
+
+        for (int i = 0; i < m_PastSegments.Count;)
+        {
+            TrackSegment past = m_PastSegments[i];
+            if (past.Transform.Position.Z - position.Z < k_SegmentRemovalDistance)
+            {
+                past.Cleanup();
+                m_PastSegments.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        m_TimeSincePowerup += dt;
+
+        if (!m_IsTutorial)
+        {
+            if (m_Speed < maxSpeed)
+            {
+                m_Speed += k_Acceleration * dt;
+            }
+            else
+            {
+                m_Speed = maxSpeed;
+            }
+        }
+
+        m_Multiplier = 1 + (int)MathF.Floor((m_Speed - minSpeed) / (maxSpeed - minSpeed) * speedStep);
+        for (int i = 0; i < m_MultiplierModifiers.Count; i++)
+        {
+            m_Multiplier = m_MultiplierModifiers[i](m_Multiplier);
+        }
+
+        if (!m_IsTutorial)
+        {
+            PlayerData? data = PlayerData.instance;
+            if (data != null)
+            {
+                int rank = data.rank;
+                if (m_TotalWorldDistance > (rank * k_RankDistance) + k_RankDistance)
+                {
+                    data.rank += 1;
+                    data.Save();
+                }
+
+                data.UpdateMissions(this);
+            }
+        }
+
+        MusicPlayer.instance?.UpdateVolumes(speedRatio);
+    }
+
+    /// <summary>Adds clouds beyond the last one until the theme's number is alive.</summary>
+    private void TopUpClouds(ThemeData theme)
+    {
+        Transform root = parallaxRoot!;
+        SceneObject?[] templates = theme.cloudPrefabs;
+        while (_parallaxRootChildren < theme.cloudNumber)
+        {
+            float lastZ = root.ChildCount > 0 ? root.GetChild(root.ChildCount - 1).Position.Z + theme.cloudMinimumDistance.Z : 0f;
+
+            SceneObject? template = null;
+            for (int attempt = 0; template == null && attempt < 64; attempt++)
+            {
+                template = templates[GameRandom.Range(0, templates.Length)];
+            }
+
+            if (template == null)
+            {
+                // Only empty entries: no clouds for this theme.
+                return;
+            }
+
+            SceneObject cloud = SceneObject.Instantiate(template, root);
+            Transform t = cloud.Transform;
+            float r1 = GameRandom.Value;
+            float r2 = GameRandom.Value;
+            float r3 = GameRandom.Value;
+            Vector3 min = theme.cloudMinimumDistance;
+            Vector3 spread = theme.cloudSpread;
+            t.LocalPosition = (Vector3.UnitY * (min.Y + ((r1 - 0.5f) * spread.Y)))
+                + (Vector3.UnitZ * (lastZ + ((r2 - 0.5f) * spread.Z)))
+                + (Vector3.UnitX * (min.X + ((r3 - 0.5f) * spread.X)));
+            t.LocalScale *= 1f + ((GameRandom.Value - 0.5f) * 0.5f);
+            t.LocalRotation = Rotations.Euler(0f, GameRandom.Value * 360f, 0f);
+            _parallaxRootChildren++;
+        }
+    }
+
+    /// <summary>Drops the clouds left more than 50 units behind the runner.</summary>
+    private void RemovePassedClouds(Vector3 runnerPosition)
+    {
+        Transform root = parallaxRoot!;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            Transform cloud = root.GetChild(i);
+            if (cloud.LocalPosition.Z - runnerPosition.Z < k_CloudRemovalDistance)
+            {
+                _parallaxRootChildren--;
+                SceneObject.Destroy(cloud.SceneObject);
+            }
+        }
+    }
+}
