@@ -218,6 +218,13 @@ public partial class TrackManager : Component
     /// <summary>Passed segments not removed yet.</summary>
     public int pastSegmentCount => m_PastSegments.Count;
 
+    /// <summary>Seconds of moving since the last powerup was placed; the chance of the next grows with it.</summary>
+    internal float timeSincePowerup
+    {
+        get => m_TimeSincePowerup;
+        set => m_TimeSincePowerup = value;
+    }
+
     /// <summary>Shows or hides the rules panel; hiding it starts the countdown.</summary>
     public void ShowRulesPanel(bool isShow)
     {
