@@ -2,6 +2,7 @@ using System.Numerics;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Track;
 using RecycleRun.Game.Track.Obstacles;
+using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
@@ -21,6 +22,9 @@ internal static class TestTrackAssets
     public const string Cloud = "TestCloud";
     public const string Powerup = "TestPowerup";
 
+    /// <summary>A walk of 2 seconds per cycle, and the trigger a hit sets.</summary>
+    private static readonly AnimatorController s_WalkController = WalkController();
+
     public static readonly CoinType[] Kinds = [CoinType.Paper, CoinType.Bottle, CoinType.Metal, CoinType.Glass, CoinType.Banana];
 
     public static void RegisterCommon(AssetSystem assets)
@@ -34,10 +38,12 @@ internal static class TestTrackAssets
             root.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f, 0.5f, 0.5f));
             new SceneObject("Shadow").Transform.SetParent(root.Transform, false);
             new SceneObject("Body").Transform.SetParent(root.Transform, false);
+            Animator animator = root.AddComponent<Animator>(a => a.Controller = s_WalkController);
             root.AddComponent<PatrollingObstacle>(p =>
             {
                 p.minTime = 4f;
                 p.maxTime = 4f;
+                p.animator = animator;
             });
         }));
         assets.Register(ObstaclePrefab<Missile>(Cart));
@@ -138,6 +144,15 @@ internal static class TestTrackAssets
         }
 
         return data;
+    }
+
+    private static AnimatorController WalkController()
+    {
+        var controller = new AnimatorController("TestWalk");
+        controller.AddFloat("SpeedRatio", 1f);
+        controller.AddTrigger("Dead");
+        controller.AddState("Walk", new AnimationClip("Walk", 2f, loop: true)).SpeedParameter = "SpeedRatio";
+        return controller;
     }
 
     /// <summary>Something to tell clouds apart from other children.</summary>
