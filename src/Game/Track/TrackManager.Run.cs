@@ -228,6 +228,9 @@ public partial class TrackManager
         controller?.End();
         SceneObject.SetActive(false);
 
+        // Nothing of the ended run moves on into the next one's loading screen.
+        m_IsMoving = false;
+
         if (controller != null)
         {
             if (controller.character != null)

@@ -25,6 +25,9 @@ internal static class TestTrackAssets
     /// <summary>A walk of 2 seconds per cycle, and the trigger a hit sets.</summary>
     private static readonly AnimatorController s_WalkController = WalkController();
 
+    /// <summary>A cloud; its template is what a theme lists.</summary>
+    public static readonly Prefab CloudPrefab = new(Cloud, root => root.AddComponent<Marker>());
+
     public static readonly CoinType[] Kinds = [CoinType.Paper, CoinType.Bottle, CoinType.Metal, CoinType.Glass, CoinType.Banana];
 
     public static void RegisterCommon(AssetSystem assets)
@@ -47,7 +50,7 @@ internal static class TestTrackAssets
             });
         }));
         assets.Register(ObstaclePrefab<Missile>(Cart));
-        assets.Register(new Prefab(Cloud, root => root.AddComponent<Marker>()));
+        assets.Register(CloudPrefab);
         assets.Register(new Prefab(Powerup, root => root.AddComponent<TestConsumable>()));
     }
 
