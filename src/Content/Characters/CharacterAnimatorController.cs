@@ -1,4 +1,4 @@
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 using RecycleRun.Platform.Animation;
 
 namespace RecycleRun.Content.Characters;

@@ -1,4 +1,4 @@
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;

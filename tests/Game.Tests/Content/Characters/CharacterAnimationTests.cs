@@ -3,12 +3,12 @@ using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
-using RecycleRun.Game.Tests.Character;
+using RecycleRun.Game.Tests.Characters;
 using static RecycleRun.Game.Tests.Content.Characters.CharacterContentFixture;
 
 namespace RecycleRun.Game.Tests.Content.Characters;
 
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 
 /// <summary>The characters' state machines driven the way the runner, the collider and the run state drive them.</summary>
 public class CharacterAnimationTests : IDisposable

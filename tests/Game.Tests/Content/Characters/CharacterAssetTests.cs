@@ -9,7 +9,7 @@ using static RecycleRun.Game.Tests.Content.Characters.CharacterContentFixture;
 
 namespace RecycleRun.Game.Tests.Content.Characters;
 
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 
 public class CharacterAssetTests : IDisposable
 {

@@ -3,14 +3,14 @@ using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// Describes one playable character: the component on the root of a character asset. Its name is the
 /// catalogue key, the entry in the player's character list and the address the model is made from.
 /// The fields are designer data, read but never changed by the game.
 /// <para>Code in another RecycleRun.Game namespace finds this namespace before the type; it puts
-/// <c>using RecycleRun.Game.Character;</c> after its own namespace line to see the type.</para>
+/// <c>using RecycleRun.Game.Characters;</c> after its own namespace line to see the type.</para>
 /// </summary>
 public sealed class Character : Component
 {

@@ -4,7 +4,7 @@ using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// The catalogue of playable characters by name, filled once from every asset carrying the label

@@ -1,6 +1,6 @@
 using RecycleRun.Platform.Animation;
 
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// Picks a variant of an animation when its state is entered, by setting the integer animator

@@ -1,9 +1,9 @@
 using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Objects;
 
-namespace RecycleRun.Game.Tests.Character;
+namespace RecycleRun.Game.Tests.Characters;
 
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 
 public class RandomAnimationTests : IDisposable
 {

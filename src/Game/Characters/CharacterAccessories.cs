@@ -1,7 +1,7 @@
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// One purchasable accessory of a character. Its name, joined to the character's as

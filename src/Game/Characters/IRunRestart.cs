@@ -1,4 +1,4 @@
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// What the character's hit animation needs of the track: setting the runner and the track moving

@@ -2,9 +2,9 @@ using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
-namespace RecycleRun.Game.Tests.Character;
+namespace RecycleRun.Game.Tests.Characters;
 
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 
 public class RestartRunningTests : IDisposable
 {

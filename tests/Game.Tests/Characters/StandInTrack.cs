@@ -1,8 +1,8 @@
 using RecycleRun.Platform.Objects;
 
-namespace RecycleRun.Game.Tests.Character;
+namespace RecycleRun.Game.Tests.Characters;
 
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 
 /// <summary>
 /// Stands in for the track manager: stops on a hit, and when told to start again moves at the

@@ -2,7 +2,7 @@ using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// Sits on the character's hit state: when the hit animation is left and the runner is not dead,
