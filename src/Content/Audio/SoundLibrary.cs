@@ -1,0 +1,151 @@
+using RecycleRun.Content.Audio.Synthesis;
+using RecycleRun.Platform;
+using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Logging;
+
+namespace RecycleRun.Content.Audio;
+
+/// <summary>
+/// Every synthesized clip of the game by name (see <see cref="SoundNames"/>). A clip is made the
+/// first time it is asked for, or loaded from the cache when an earlier start made it; ready clips
+/// are also registered as built-in resources under their names, so code that loads
+/// "Sounds/button_click" as a resource finds it. There are no threads: what is not needed at once is
+/// queued and made one clip per <see cref="GenerateStep"/>, which a component can call once a frame.
+/// </summary>
+public sealed class SoundLibrary
+{
+    /// <summary>Goes up when shared synthesis code changes, so every cached clip is made again.</summary>
+    public const int GeneratorVersion = 1;
+
+    /// <summary>Cache folder under the data folder.</summary>
+    public static readonly string CacheSubfolder = Path.Combine("cache", "audio");
+
+    private readonly Dictionary<string, AudioClip> m_Clips = new(StringComparer.Ordinal);
+    private readonly Queue<string> m_Pending = new();
+    private readonly AudioCache? m_Cache;
+    private readonly AssetSystem? m_Resources;
+
+    /// <summary>
+    /// A library that caches in <paramref name="cacheFolder"/> (null: never caches) and registers
+    /// ready clips in <paramref name="resources"/> (null: does not).
+    /// </summary>
+    public SoundLibrary(string? cacheFolder = null, AssetSystem? resources = null)
+    {
+        m_Cache = cacheFolder == null ? null : new AudioCache(cacheFolder);
+        m_Resources = resources;
+    }
+
+    /// <summary>Names of every clip the library can make.</summary>
+    public static IReadOnlyList<string> Names => SoundCatalogue.Names;
+
+    /// <summary>Where clips are cached, or null.</summary>
+    public string? CacheFolder => m_Cache?.Folder;
+
+    /// <summary>Clips synthesized by this library so far.</summary>
+    public int GeneratedCount { get; private set; }
+
+    /// <summary>Clips read from the cache by this library so far.</summary>
+    public int LoadedFromCacheCount { get; private set; }
+
+    /// <summary>Clips queued and not made yet.</summary>
+    public int PendingCount => m_Pending.Count;
+
+    /// <summary>A library for <paramref name="engine"/>: cache under its data folder, clips registered in its assets.</summary>
+    public static SoundLibrary ForEngine(Engine engine) =>
+        new(Path.Combine(engine.Storage.DataFolder, CacheSubfolder), engine.Assets);
+
+    public static bool Contains(string name) => SoundCatalogue.TryGet(name, out _);
+
+    public bool IsReady(string name) => name != null && m_Clips.ContainsKey(name);
+
+    /// <summary>The clip <paramref name="name"/>, made or loaded now if it is not ready; null, with a warning, for an unknown name.</summary>
+    public AudioClip? Get(string name)
+    {
+        if (name != null && m_Clips.TryGetValue(name, out AudioClip? ready))
+        {
+            return ready;
+        }
+
+        if (!SoundCatalogue.TryGet(name!, out SoundRecipe recipe))
+        {
+            Log.Warning($"No sound is named '{name}'.");
+            return null;
+        }
+
+        return Make(recipe);
+    }
+
+    /// <summary>Makes every clip of <paramref name="names"/> now (the menu's sounds at start-up).</summary>
+    public void Prepare(IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            Get(names[i]);
+        }
+    }
+
+    /// <summary>Queues <paramref name="name"/> for <see cref="GenerateStep"/>; ready, queued or unknown names are skipped.</summary>
+    public void Enqueue(string name)
+    {
+        if (IsReady(name) || m_Pending.Contains(name))
+        {
+            return;
+        }
+
+        if (!Contains(name))
+        {
+            Log.Warning($"No sound is named '{name}'; it was not queued.");
+            return;
+        }
+
+        m_Pending.Enqueue(name);
+    }
+
+    public void Enqueue(IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            Enqueue(names[i]);
+        }
+    }
+
+    /// <summary>Queues every clip not ready yet.</summary>
+    public void EnqueueAll() => Enqueue(SoundCatalogue.Names);
+
+    /// <summary>Makes (or loads) the next queued clip. True while more are queued.</summary>
+    public bool GenerateStep()
+    {
+        while (m_Pending.Count > 0)
+        {
+            string name = m_Pending.Dequeue();
+            if (!IsReady(name))
+            {
+                Get(name);
+                break;
+            }
+        }
+
+        return m_Pending.Count > 0;
+    }
+
+    private AudioClip Make(SoundRecipe recipe)
+    {
+        AudioClip? clip = m_Cache?.TryLoad(recipe.Name, recipe.Revision);
+        if (clip != null)
+        {
+            LoadedFromCacheCount++;
+        }
+        else
+        {
+            SampleBuffer buffer = recipe.Build();
+            clip = buffer.ToClip(recipe.Name);
+            GeneratedCount++;
+            m_Cache?.Store(clip, recipe.Revision);
+        }
+
+        m_Clips[recipe.Name] = clip;
+        m_Resources?.RegisterResource(recipe.Name, clip);
+        return clip;
+    }
+}
