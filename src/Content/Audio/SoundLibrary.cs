@@ -12,6 +12,8 @@ namespace RecycleRun.Content.Audio;
 /// are also registered as built-in resources under their names, so code that loads
 /// "Sounds/button_click" as a resource finds it. There are no threads: what is not needed at once is
 /// queued and made one clip per <see cref="GenerateStep"/>, which a component can call once a frame.
+/// Cache files are written by those steps too (one file per step, before any new clip), so a clip
+/// made at start-up does not also wait for the disk.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -23,6 +25,7 @@ public sealed class SoundLibrary
 
     private readonly Dictionary<string, AudioClip> m_Clips = new(StringComparer.Ordinal);
     private readonly Queue<string> m_Pending = new();
+    private readonly Queue<(AudioClip Clip, int Revision)> m_Unsaved = new();
     private readonly AudioCache? m_Cache;
     private readonly AssetSystem? m_Resources;
 
@@ -50,6 +53,9 @@ public sealed class SoundLibrary
 
     /// <summary>Clips queued and not made yet.</summary>
     public int PendingCount => m_Pending.Count;
+
+    /// <summary>Clips made but not yet written to the cache.</summary>
+    public int UnsavedCount => m_Unsaved.Count;
 
     /// <summary>A library for <paramref name="engine"/>: cache under its data folder, clips registered in its assets.</summary>
     public static SoundLibrary ForEngine(Engine engine) =>
@@ -113,20 +119,41 @@ public sealed class SoundLibrary
     /// <summary>Queues every clip not ready yet.</summary>
     public void EnqueueAll() => Enqueue(SoundCatalogue.Names);
 
-    /// <summary>Makes (or loads) the next queued clip. True while more are queued.</summary>
+    /// <summary>
+    /// One frame's share of the work: writes one made clip to the cache if any wait, otherwise makes (or
+    /// loads) the next queued clip. True while work remains.
+    /// </summary>
     public bool GenerateStep()
     {
-        while (m_Pending.Count > 0)
+        if (m_Unsaved.Count > 0)
         {
-            string name = m_Pending.Dequeue();
-            if (!IsReady(name))
+            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
+            m_Cache?.Store(clip, revision);
+        }
+        else
+        {
+            while (m_Pending.Count > 0)
             {
-                Get(name);
-                break;
+                string name = m_Pending.Dequeue();
+                if (!IsReady(name))
+                {
+                    Get(name);
+                    break;
+                }
             }
         }
 
-        return m_Pending.Count > 0;
+        return m_Pending.Count > 0 || m_Unsaved.Count > 0;
+    }
+
+    /// <summary>Writes every clip still waiting for the cache now (tools, and a quit before the steps ran).</summary>
+    public void SaveAll()
+    {
+        while (m_Unsaved.Count > 0)
+        {
+            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
+            m_Cache?.Store(clip, revision);
+        }
     }
 
     private AudioClip Make(SoundRecipe recipe)
@@ -141,7 +168,10 @@ public sealed class SoundLibrary
             SampleBuffer buffer = recipe.Build();
             clip = buffer.ToClip(recipe.Name);
             GeneratedCount++;
-            m_Cache?.Store(clip, recipe.Revision);
+            if (m_Cache != null)
+            {
+                m_Unsaved.Enqueue((clip, recipe.Revision));
+            }
         }
 
         m_Clips[recipe.Name] = clip;

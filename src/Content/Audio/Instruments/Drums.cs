@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RecycleRun.Content.Audio.Synthesis;
 
 namespace RecycleRun.Content.Audio.Instruments;
@@ -9,6 +10,7 @@ namespace RecycleRun.Content.Audio.Instruments;
 /// </summary>
 public static class Drums
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Kick(SampleBuffer buffer, int frame, double velocity, double punch = 1.0)
     {
         int frames = SampleBuffer.FramesOf(0.42);
@@ -31,6 +33,7 @@ public static class Drums
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Snare(SampleBuffer buffer, int frame, double velocity, uint seed, float pan = 0f)
     {
         Partial.Gains(pan, out float gl, out float gr);
@@ -49,6 +52,7 @@ public static class Drums
     }
 
     /// <summary>Closed hat; <paramref name="open"/> lets it ring longer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Hat(SampleBuffer buffer, int frame, double velocity, uint seed, float pan = 0f, bool open = false)
     {
         Partial.Gains(pan, out float gl, out float gr);
@@ -65,6 +69,7 @@ public static class Drums
     }
 
     /// <summary>Shaker: softer and rounder than a hat, with a short swell rather than a strike.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Shaker(SampleBuffer buffer, int frame, double velocity, uint seed, float pan = 0f)
     {
         Partial.Gains(pan, out float gl, out float gr);
@@ -80,6 +85,7 @@ public static class Drums
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Clap(SampleBuffer buffer, int frame, double velocity, uint seed, float pan = 0f)
     {
         Partial.Gains(pan, out float gl, out float gr);

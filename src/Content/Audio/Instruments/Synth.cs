@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RecycleRun.Content.Audio.Synthesis;
 
 namespace RecycleRun.Content.Audio.Instruments;
@@ -14,6 +15,7 @@ public static class Synth
     private static readonly Adsr s_Pluck = new(0.004, 0.22, 0.18, 0.07);
 
     /// <summary>Singing lead: a pulse and a triangle an octave apart in colour, a closing filter and a vibrato that grows in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Lead(SampleBuffer buffer, int frame, double hz, double gate, double velocity, float pan = 0f)
     {
         Partial.Gains(pan, out float gl, out float gr);
@@ -39,6 +41,7 @@ public static class Synth
     }
 
     /// <summary>Round bass: a sine for weight and a darkly filtered saw for the note to be heard on small speakers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bass(SampleBuffer buffer, int frame, double hz, double gate, double velocity)
     {
         int frames = SampleBuffer.FramesOf(s_Bass.Length(gate));
@@ -60,6 +63,7 @@ public static class Synth
     }
 
     /// <summary>Soft pad: two gently detuned saws and a triangle under a slow envelope and a low cutoff.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pad(SampleBuffer buffer, int frame, double hz, double gate, double velocity, float pan = 0f)
     {
         Partial.Gains(pan, out float gl, out float gr);
@@ -82,6 +86,7 @@ public static class Synth
     }
 
     /// <summary>Short synth pluck for chord stabs: a square whose filter snaps shut.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pluck(SampleBuffer buffer, int frame, double hz, double gate, double velocity, float pan = 0f)
     {
         Partial.Gains(pan, out float gl, out float gr);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RecycleRun.Content.Audio.Synthesis;
 
 namespace RecycleRun.Content.Audio.Instruments;
@@ -13,6 +14,7 @@ public static class Tone
     /// the gate) held for <paramref name="gate"/> seconds under <paramref name="envelope"/>.
     /// <paramref name="cutoffHz"/> 0 leaves it unfiltered.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(SampleBuffer buffer, int frame, Wave wave, double fromHz, double toHz, double gate, Adsr envelope, double velocity, float pan = 0f, double cutoffHz = 0.0, double vibratoDepth = 0.0, double vibratoHz = 6.0)
     {
         Partial.Gains(pan, out float gl, out float gr);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RecycleRun.Content.Audio.Synthesis;
 
 namespace RecycleRun.Content.Audio.Instruments;
@@ -9,6 +10,7 @@ public static class Whoosh
     /// Adds <paramref name="seconds"/> of swept noise from <paramref name="fromHz"/> to <paramref name="toHz"/>,
     /// loudest at <paramref name="peakAt"/> (0..1 of the length).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(SampleBuffer buffer, int frame, double seconds, double fromHz, double toHz, double q, double velocity, uint seed, double peakAt = 0.4, float pan = 0f)
     {
         Partial.Gains(pan, out float gl, out float gr);

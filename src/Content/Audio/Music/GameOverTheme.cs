@@ -33,27 +33,25 @@ public static class GameOverTheme
         (3, 0, 72), (3, 8, 67), (3, 12, 64),
     ];
 
-    private static readonly Adsr s_SoftBass = new(0.05, 0.5, 0.7, 0.3);
-
     public static SampleBuffer Build()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.45f, Room = 0.85, Damping = 0.5 };
-        SampleBuffer dry = mix.Dry;
+        var band = new Band(mix.Dry);
         for (int bar = 0; bar < Bars; bar++)
         {
             Chord chord = s_Progression[bar];
             for (int v = 0; v < chord.Voicing.Length; v++)
             {
-                Synth.Pad(dry, Time.Frame(bar, 0), Pitch.Hz(chord.Voicing[v]), Time.Seconds(15), 0.09, (v - 1.5f) * 0.4f);
-                Mallet.Kalimba(dry, Time.Frame(bar, 4 * v), Pitch.Hz(chord.Voicing[v] + 12), 0.16, (v & 1) == 0 ? -0.4f : 0.4f, 1.2);
+                band.Pad(Time.Frame(bar, 0), chord.Voicing[v], Time.Seconds(15), 0.09, (v - 1.5f) * 0.4f);
+                band.Kalimba(Time.Frame(bar, 4 * v), chord.Voicing[v] + 12, 0.16, (v & 1) == 0 ? -0.4f : 0.4f, 1.2);
             }
 
-            Tone.Add(dry, Time.Frame(bar, 0), Wave.Sine, Pitch.Hz(chord.Bass - 12), Pitch.Hz(chord.Bass - 12), Time.Seconds(14), s_SoftBass, 0.45);
+            band.SoftBass(Time.Frame(bar, 0), chord.Bass - 12, Time.Seconds(14), 0.45);
         }
 
         foreach ((int bar, int step, int note) in s_Melody)
         {
-            Mallet.Marimba(dry, Time.Frame(bar, step), Pitch.Hz(note + 12), 0.4, 0.05f, 1.5);
+            band.Marimba(Time.Frame(bar, step), note + 12, 0.4, 0.05f, 1.5);
         }
 
         return mix.Finish(Peak, loop: true);

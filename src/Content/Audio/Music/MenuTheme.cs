@@ -42,12 +42,11 @@ public static class MenuTheme
         (7, 0, 74), (7, 4, 71), (7, 8, 74),
     ];
 
-    private static readonly Adsr s_SoftBass = new(0.03, 0.4, 0.7, 0.25);
-
     public static SampleBuffer Build()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.4f, Room = 0.85, EchoLevel = 0.15f, EchoSeconds = Time.Seconds(6), EchoFeedback = 0.3f };
         SampleBuffer dry = mix.Dry;
+        var band = new Band(dry);
         int[] arpeggio = [0, 2, 1, 3, 2, 1, 3, 2];
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -55,16 +54,16 @@ public static class MenuTheme
             for (int i = 0; i < arpeggio.Length; i++)
             {
                 float pan = (i & 1) == 0 ? -0.35f : 0.35f;
-                Mallet.Kalimba(dry, Time.Frame(bar, 2 * i), Pitch.Hz(chord.Voicing[arpeggio[i]]), (i & 1) == 0 ? 0.26 : 0.2, pan, 0.8);
+                band.Kalimba(Time.Frame(bar, 2 * i), chord.Voicing[arpeggio[i]], (i & 1) == 0 ? 0.26 : 0.2, pan, 0.8);
             }
 
             for (int v = 0; v < chord.Voicing.Length; v++)
             {
-                Synth.Pad(dry, Time.Frame(bar, 0), Pitch.Hz(chord.Voicing[v]), Time.Seconds(15), 0.07, (v - 1.5f) * 0.4f);
+                band.Pad(Time.Frame(bar, 0), chord.Voicing[v], Time.Seconds(15), 0.07, (v - 1.5f) * 0.4f);
             }
 
-            Tone.Add(dry, Time.Frame(bar, 0), Wave.Sine, Pitch.Hz(chord.Bass - 12), Pitch.Hz(chord.Bass - 12), Time.Seconds(7), s_SoftBass, 0.4);
-            Tone.Add(dry, Time.Frame(bar, 8), Wave.Sine, Pitch.Hz(chord.Bass - 5), Pitch.Hz(chord.Bass - 5), Time.Seconds(7), s_SoftBass, 0.3);
+            band.SoftBass(Time.Frame(bar, 0), chord.Bass - 12, Time.Seconds(7), 0.4);
+            band.SoftBass(Time.Frame(bar, 8), chord.Bass - 5, Time.Seconds(7), 0.3);
 
             Drums.Kick(dry, Time.Frame(bar, 0), 0.35, 0.6);
             for (int step = 2; step < 16; step += 4)
@@ -75,7 +74,7 @@ public static class MenuTheme
 
         foreach ((int bar, int step, int note) in s_Melody)
         {
-            Mallet.Marimba(dry, Time.Frame(bar, step), Pitch.Hz(note), 0.42, 0.1f, 1.3);
+            band.Marimba(Time.Frame(bar, step), note, 0.42, 0.1f, 1.3);
         }
 
         return mix.Finish(Peak, loop: true);

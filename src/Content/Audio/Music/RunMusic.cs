@@ -68,6 +68,7 @@ public static class RunMusic
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.12f, Room = 0.5, Damping = 0.6 };
         SampleBuffer dry = mix.Dry;
+        var band = new Band(dry);
         for (int bar = 0; bar < Bars; bar++)
         {
             Drums.Kick(dry, Time.Frame(bar, 0), 1.0);
@@ -96,7 +97,7 @@ public static class RunMusic
             foreach ((int step, int length, int interval) in s_BassFigure)
             {
                 double velocity = (step & 3) == 0 ? 0.55 : 0.42;
-                Synth.Bass(dry, Time.Frame(bar, step), Pitch.Hz(chord.Bass + interval), Time.Seconds(length) * 0.8, velocity);
+                band.Bass(Time.Frame(bar, step), chord.Bass + interval, Time.Seconds(length) * 0.8, velocity);
             }
         }
 
@@ -107,7 +108,7 @@ public static class RunMusic
     public static SampleBuffer Chords()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.3f };
-        SampleBuffer dry = mix.Dry;
+        var band = new Band(mix.Dry);
         for (int bar = 0; bar < Bars; bar++)
         {
             int[] voicing = s_Progression[bar].Voicing;
@@ -115,13 +116,13 @@ public static class RunMusic
             {
                 for (int v = 0; v < voicing.Length; v++)
                 {
-                    Synth.Pluck(dry, Time.Frame(bar, step), Pitch.Hz(voicing[v]), 0.09, 0.3, (v - 1) * 0.35f);
+                    band.Pluck(Time.Frame(bar, step), voicing[v], 0.09, 0.3, (v - 1) * 0.35f);
                 }
             }
 
             for (int v = 0; v < voicing.Length; v++)
             {
-                Synth.Pad(dry, Time.Frame(bar, 0), Pitch.Hz(voicing[v] - 12), Time.Seconds(15), 0.12, (1 - v) * 0.5f);
+                band.Pad(Time.Frame(bar, 0), voicing[v] - 12, Time.Seconds(15), 0.12, (1 - v) * 0.5f);
             }
         }
 
@@ -132,10 +133,11 @@ public static class RunMusic
     public static SampleBuffer Lead()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.3f, EchoLevel = 0.3f, EchoSeconds = Time.Seconds(3), EchoFeedback = 0.3f };
+        var band = new Band(mix.Dry);
         foreach ((int bar, int step, int length, int note) in s_Melody)
         {
             double velocity = (step & 3) == 0 ? 0.5 : 0.42;
-            Synth.Lead(mix.Dry, Time.Frame(bar, step), Pitch.Hz(note), Time.Seconds(length) * 0.85, velocity);
+            band.Lead(Time.Frame(bar, step), note, Time.Seconds(length) * 0.85, velocity);
         }
 
         return mix.Finish(LeadPeak, loop: true);
@@ -146,6 +148,7 @@ public static class RunMusic
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.35f, EchoLevel = 0.2f, EchoSeconds = Time.Seconds(3), EchoFeedback = 0.25f };
         SampleBuffer dry = mix.Dry;
+        var band = new Band(dry);
         int[] order = [0, 1, 2, 3, 2, 1, 2, 3];
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -155,7 +158,7 @@ public static class RunMusic
                 int index = order[i];
                 int note = index < voicing.Length ? voicing[index] + 12 : voicing[0] + 24;
                 float pan = (i & 1) == 0 ? -0.45f : 0.45f;
-                Mallet.Bell(dry, Time.Frame(bar, (2 * i) + 1), Pitch.Hz(note), i == 0 ? 0.3 : 0.22, pan, 0.5);
+                band.Bell(Time.Frame(bar, (2 * i) + 1), note, i == 0 ? 0.3 : 0.22, pan, 0.5);
             }
 
             for (int step = 0; step < 16; step++)

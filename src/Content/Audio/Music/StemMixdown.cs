@@ -39,36 +39,40 @@ public sealed class StemMixdown
     /// </summary>
     public SampleBuffer Finish(float peak, bool loop)
     {
-        var full = new SampleBuffer(Dry.Frames + SampleBuffer.FramesOf(2.5), 2);
-        full.Mix(Dry);
-        SampleBuffer send = Dry;
+        // Each layer goes straight into the result (folded for a loop): no full-length scratch mixes.
+        var result = new SampleBuffer(LengthFrames, 2);
+        Add(result, Dry, 1f, loop);
+        SampleBuffer? echo = null;
         if (EchoLevel > 0f)
         {
-            SampleBuffer echo = Echo.Process(Dry, EchoSeconds, EchoFeedback, 2.0);
-            full.Mix(echo, EchoLevel);
-            send = new SampleBuffer(echo.Frames, 2);
-            send.Mix(Dry);
-            send.Mix(echo, EchoLevel);
+            echo = Echo.Process(Dry, EchoSeconds, EchoFeedback, 2.0);
+            Add(result, echo, EchoLevel, loop);
         }
 
         if (ReverbLevel > 0f)
         {
-            full.Mix(Reverb.Process(send, Room, Damping, 0.5), ReverbLevel);
+            SampleBuffer wet = Reverb.Process(Dry, Room, Damping, 0.5, echo, EchoLevel);
+            Add(result, wet, ReverbLevel, loop);
         }
 
-        SampleBuffer result;
-        if (loop)
+        if (!loop)
         {
-            result = full.FoldTo(LengthFrames);
-        }
-        else
-        {
-            result = new SampleBuffer(LengthFrames, 2);
-            result.Mix(full);
             result.FadeOut(SampleBuffer.FramesOf(0.4));
         }
 
         result.NormalizePeak(peak);
         return result;
+    }
+
+    private static void Add(SampleBuffer result, SampleBuffer layer, float gain, bool loop)
+    {
+        if (loop)
+        {
+            result.MixFolded(layer, gain);
+        }
+        else
+        {
+            result.Mix(layer, gain);
+        }
     }
 }

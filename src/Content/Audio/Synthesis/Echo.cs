@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RecycleRun.Content.Audio.Synthesis;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class Echo
     /// The repeats of <paramref name="input"/> (without the dry sound), stereo and
     /// <paramref name="tailSeconds"/> longer than the input.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SampleBuffer Process(SampleBuffer input, double delaySeconds, float feedback, double tailSeconds, double toneHz = 3500.0)
     {
         var wet = new SampleBuffer(input.Frames + SampleBuffer.FramesOf(tailSeconds), 2);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RecycleRun.Content.Audio.Synthesis;
 
 /// <summary>
@@ -14,6 +16,7 @@ public static class Partial
     /// <paramref name="amplitude"/>, losing 60 dB every <paramref name="decay60"/> seconds, and
     /// lasting at most <paramref name="maxSeconds"/>. <paramref name="pan"/> runs -1 (left) .. 1 (right).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddDecaying(SampleBuffer buffer, int startFrame, double hz, double amplitude, double decay60, double maxSeconds, float pan = 0f, int attackFrames = AttackFrames)
     {
         if (hz <= 0.0 || hz >= SampleBuffer.Rate * 0.45 || amplitude == 0.0 || startFrame < 0)

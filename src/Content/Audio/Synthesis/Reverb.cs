@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace RecycleRun.Content.Audio.Synthesis;
 
 /// <summary>
@@ -15,17 +17,25 @@ public static class Reverb
     private const float InputGain = 0.06f;
 
     /// <summary>
-    /// The wet signal of <paramref name="send"/> (mono or stereo), stereo, <paramref name="tailSeconds"/>
-    /// longer than the input. <paramref name="room"/> 0..1 sets the decay, <paramref name="damping"/> 0..1 darkens it.
+    /// The wet signal of <paramref name="send"/> (mono or stereo) plus <paramref name="alsoSend"/> ×
+    /// <paramref name="alsoGain"/>, stereo, <paramref name="tailSeconds"/> longer than the longer input.
+    /// <paramref name="room"/> 0..1 sets the decay, <paramref name="damping"/> 0..1 darkens it.
     /// </summary>
-    public static SampleBuffer Process(SampleBuffer send, double room = 0.8, double damping = 0.4, double tailSeconds = 2.0)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static SampleBuffer Process(SampleBuffer send, double room = 0.8, double damping = 0.4, double tailSeconds = 2.0, SampleBuffer? alsoSend = null, float alsoGain = 0f)
     {
-        int outFrames = send.Frames + SampleBuffer.FramesOf(tailSeconds);
+        int outFrames = Math.Max(send.Frames, alsoSend?.Frames ?? 0) + SampleBuffer.FramesOf(tailSeconds);
         int frames = (outFrames / 2) + 2;
         var combed = new float[frames];
         float feedback = (float)(0.7 + (0.28 * Math.Clamp(room, 0.0, 1.0)));
         float damp = (float)Math.Clamp(damping, 0.0, 0.95);
-        float[] input = MonoInput(send, frames);
+        float[] input = new float[frames];
+        AddMonoInput(input, send, 1f);
+        if (alsoSend != null)
+        {
+            AddMonoInput(input, alsoSend, alsoGain);
+        }
+
         Combs(input, combed, feedback, damp);
 
         var wet = new SampleBuffer(outFrames, 2);
@@ -49,31 +59,32 @@ public static class Reverb
         return wet;
     }
 
-    private static float[] MonoInput(SampleBuffer send, int frames)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddMonoInput(float[] input, SampleBuffer send, float gain)
     {
         // Pairs of frames averaged: half the rate, with the averaging as its gentle anti-alias filter.
-        var input = new float[frames];
+        float scale = 0.25f * InputGain * gain;
         for (int f = 0; f < send.Frames; f++)
         {
-            input[f >> 1] += 0.25f * (send.Left(f) + send.Right(f)) * InputGain;
+            input[f >> 1] += (send.Left(f) + send.Right(f)) * scale;
         }
-
-        return input;
     }
 
-    // The combs run side by side in one pass so their feedback chains overlap in the processor. Each
-    // keeps its whole history in one array (w[n] = x[n] + feedback × damped w[n - length]), so no
-    // circular index is needed.
+    // The combs run side by side in one pass, so their feedback chains overlap in the processor.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Combs(float[] input, float[] output, float feedback, float damp)
     {
         int count = s_CombFrames.Length;
-        var history = new float[count][];
+        var lines = new float[count][];
         for (int k = 0; k < count; k++)
         {
-            history[k] = new float[input.Length];
+            lines[k] = new float[s_CombFrames[k]];
         }
 
+        Span<int> index = stackalloc int[count];
         Span<float> filters = stackalloc float[count];
+        index.Clear();
+        filters.Clear();
         float keep = 1f - damp;
         for (int n = 0; n < input.Length; n++)
         {
@@ -81,11 +92,13 @@ public static class Reverb
             float sum = 0f;
             for (int k = 0; k < count; k++)
             {
-                int back = n - s_CombFrames[k];
-                float y = back >= 0 ? history[k][back] : 0f;
+                float[] line = lines[k];
+                int i = index[k];
+                float y = line[i];
                 float filter = (y * keep) + (filters[k] * damp);
                 filters[k] = filter;
-                history[k][n] = x + (filter * feedback);
+                line[i] = x + (filter * feedback);
+                index[k] = i + 1 == line.Length ? 0 : i + 1;
                 sum += y;
             }
 
@@ -93,6 +106,7 @@ public static class Reverb
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AllPass(float[] signal, int length)
     {
         var line = new float[length];

@@ -85,6 +85,7 @@ public sealed class SampleBuffer
     public float Right(int frame) => Channels == 2 ? Data[(2 * frame) + 1] : Data[frame];
 
     /// <summary>Adds <paramref name="other"/> × <paramref name="gain"/> starting at <paramref name="atFrame"/>; mono spreads to both sides.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(SampleBuffer other, float gain = 1f, int atFrame = 0)
     {
         int from = Math.Max(0, -atFrame);
@@ -108,6 +109,7 @@ public sealed class SampleBuffer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Peak()
     {
         float peak = 0f;
@@ -119,6 +121,7 @@ public sealed class SampleBuffer
         return peak;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float gain)
     {
         for (int i = 0; i < Data.Length; i++)
@@ -169,27 +172,29 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Wraps everything at or past <paramref name="length"/> back onto the start (frame n lands on
-    /// n mod length), so tails of notes and echoes at the end of a loop ring on into its beginning.
+    /// Adds <paramref name="source"/> × <paramref name="gain"/> (same channel count) with everything at or
+    /// past this buffer's length wrapped back onto the start (frame n lands on n mod length), so tails of
+    /// notes and echoes at the end of a loop ring on into its beginning.
     /// </summary>
-    public SampleBuffer FoldTo(int length)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MixFolded(SampleBuffer source, float gain = 1f)
     {
-        var folded = new SampleBuffer(length, Channels);
-        for (int f = 0; f < Frames; f++)
+        if (source.Channels != Channels)
         {
-            int to = f % length;
-            if (Channels == 2)
-            {
-                folded.Data[2 * to] += Data[2 * f];
-                folded.Data[(2 * to) + 1] += Data[(2 * f) + 1];
-            }
-            else
-            {
-                folded.Data[to] += Data[f];
-            }
+            throw new ArgumentException("Folding needs buffers of the same channel count.", nameof(source));
         }
 
-        return folded;
+        int length = Data.Length;
+        for (int start = 0; start < source.Data.Length; start += length)
+        {
+            int count = Math.Min(length, source.Data.Length - start);
+            Span<float> target = Data.AsSpan(0, count);
+            ReadOnlySpan<float> chunk = source.Data.AsSpan(start, count);
+            for (int i = 0; i < count; i++)
+            {
+                target[i] += chunk[i] * gain;
+            }
+        }
     }
 
     public AudioClip ToClip(string name) => new(name, Data, Channels, Rate);

@@ -15,6 +15,7 @@ public class AudioCacheTests
         using var test = new AudioTestFolder();
         var first = new SoundLibrary(test.CacheFolder);
         first.Prepare(s_Few);
+        first.SaveAll();
 
         var second = new SoundLibrary(test.CacheFolder);
         second.Prepare(s_Few);
@@ -43,11 +44,34 @@ public class AudioCacheTests
         SoundLibrary library = SoundLibrary.ForEngine(test.Host.Engine);
 
         library.Get(SoundNames.ButtonClick);
+        string expected = $"Sounds_button_click.g{SoundLibrary.GeneratorVersion}r1.wav";
+        bool writtenAtOnce = File.Exists(Path.Combine(test.CacheFolder, expected));
+        bool more = library.GenerateStep();
 
         Assert.Equal(test.CacheFolder, library.CacheFolder);
-        string expected = $"Sounds_button_click.g{SoundLibrary.GeneratorVersion}r1.wav";
         Assert.Equal(expected, AudioCache.FileNameFor(SoundNames.ButtonClick, 1));
+        Assert.False(writtenAtOnce);
+        Assert.False(more);
         Assert.True(File.Exists(Path.Combine(test.CacheFolder, expected)));
+    }
+
+    [Fact]
+    public void Steps_write_waiting_clips_to_the_cache_before_making_queued_ones()
+    {
+        using var test = new AudioTestFolder();
+        var library = new SoundLibrary(test.CacheFolder);
+        library.Prepare([SoundNames.ButtonClick, SoundNames.Timer]);
+        library.Enqueue(SoundNames.Jump);
+
+        Assert.True(library.GenerateStep());
+        Assert.Equal(1, library.UnsavedCount);
+        Assert.False(library.IsReady(SoundNames.Jump));
+        Assert.True(library.GenerateStep());
+        Assert.Equal(0, library.UnsavedCount);
+        Assert.True(library.GenerateStep());
+        Assert.True(library.IsReady(SoundNames.Jump));
+        Assert.False(library.GenerateStep());
+        Assert.Equal(3, Directory.GetFiles(test.CacheFolder, "*.wav").Length);
     }
 
     [Fact]
@@ -61,6 +85,7 @@ public class AudioCacheTests
 
         var library = new SoundLibrary(test.CacheFolder);
         AudioClip clip = library.Get(SoundNames.Timer)!;
+        library.SaveAll();
 
         Assert.Equal(1, library.GeneratedCount);
         Assert.True(Signal.Peak(clip.Data) > 0.1f);
@@ -79,6 +104,7 @@ public class AudioCacheTests
 
         var library = new SoundLibrary(test.CacheFolder);
         AudioClip? clip = library.Get(SoundNames.Switch);
+        library.SaveAll();
 
         Assert.NotNull(clip);
         Assert.Equal(1, library.GeneratedCount);
@@ -101,6 +127,7 @@ public class AudioCacheTests
 
         Assert.NotNull(library.Get(SoundNames.ButtonClick));
         Assert.NotNull(library.Get(SoundNames.ButtonRelease));
+        library.SaveAll();
 
         Assert.Equal(1, test.Logs.CountLevel(LogLevel.Warning));
         Assert.Contains("cannot be written", test.Logs.Entries[0].Message, StringComparison.Ordinal);
