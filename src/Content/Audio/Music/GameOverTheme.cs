@@ -1,4 +1,3 @@
-using RecycleRun.Content.Audio.Instruments;
 using RecycleRun.Content.Audio.Synthesis;
 
 namespace RecycleRun.Content.Audio.Music;
@@ -46,7 +45,7 @@ public static class GameOverTheme
                 band.Kalimba(Time.Frame(bar, 4 * v), chord.Voicing[v] + 12, 0.16, (v & 1) == 0 ? -0.4f : 0.4f, 1.2);
             }
 
-            band.SoftBass(Time.Frame(bar, 0), chord.Bass - 12, Time.Seconds(14), 0.45);
+            band.SoftBass(Time.Frame(bar, 0), chord.Bass, Time.Seconds(14), 0.22);
         }
 
         foreach ((int bar, int step, int note) in s_Melody)

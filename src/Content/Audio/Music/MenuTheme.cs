@@ -62,8 +62,8 @@ public static class MenuTheme
                 band.Pad(Time.Frame(bar, 0), chord.Voicing[v], Time.Seconds(15), 0.07, (v - 1.5f) * 0.4f);
             }
 
-            band.SoftBass(Time.Frame(bar, 0), chord.Bass - 12, Time.Seconds(7), 0.4);
-            band.SoftBass(Time.Frame(bar, 8), chord.Bass - 5, Time.Seconds(7), 0.3);
+            band.SoftBass(Time.Frame(bar, 0), chord.Bass, Time.Seconds(7), 0.2);
+            band.SoftBass(Time.Frame(bar, 8), chord.Bass + 7, Time.Seconds(7), 0.14);
 
             Drums.Kick(dry, Time.Frame(bar, 0), 0.35, 0.6);
             for (int step = 2; step < 16; step += 4)

@@ -37,7 +37,7 @@ public struct Oscillator
         return value;
     }
 
-    /// <summary>Pulse wave, high for <paramref name="width"/> of each cycle (0.5 is a square).</summary>
+    /// <summary>Pulse wave, high for <paramref name="width"/> of each cycle (0.5 is a square), with no offset from zero.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Square(double hz, double width = 0.5)
     {
@@ -50,7 +50,9 @@ public struct Oscillator
 
         double value = (m_Phase < width ? 1.0 : -1.0) + Blep(m_Phase, dt) - Blep(shifted, dt);
         Advance(hz);
-        return (float)value;
+
+        // A narrow pulse spends longer low than high; taking out that offset keeps it centred on zero.
+        return (float)(value - ((2.0 * width) - 1.0));
     }
 
     /// <summary>Triangle (starting at zero and rising); its partials fall fast enough that no band-limiting is needed.</summary>
