@@ -29,6 +29,10 @@ public sealed class SoundLibrary
     private readonly AudioCache? m_Cache;
     private readonly AssetSystem? m_Resources;
 
+    // The clip being made a step at a time, if any.
+    private SoundRecipe? m_InProgress;
+    private IEnumerator<SampleBuffer?>? m_InProgressSteps;
+
     /// <summary>
     /// A library that caches in <paramref name="cacheFolder"/> (null: never caches) and registers
     /// ready clips in <paramref name="resources"/> (null: does not).
@@ -120,8 +124,9 @@ public sealed class SoundLibrary
     public void EnqueueAll() => Enqueue(SoundCatalogue.Names);
 
     /// <summary>
-    /// One frame's share of the work: writes one made clip to the cache if any wait, otherwise makes (or
-    /// loads) the next queued clip. True while work remains.
+    /// One frame's share of the work: writes one made clip to the cache if any wait; otherwise takes one
+    /// step of the clip being made (music is made a bar at a time), or starts the next queued clip.
+    /// True while work remains.
     /// </summary>
     public bool GenerateStep()
     {
@@ -130,20 +135,16 @@ public sealed class SoundLibrary
             (AudioClip clip, int revision) = m_Unsaved.Dequeue();
             m_Cache?.Store(clip, revision);
         }
+        else if (m_InProgressSteps != null)
+        {
+            Advance();
+        }
         else
         {
-            while (m_Pending.Count > 0)
-            {
-                string name = m_Pending.Dequeue();
-                if (!IsReady(name))
-                {
-                    Get(name);
-                    break;
-                }
-            }
+            StartNext();
         }
 
-        return m_Pending.Count > 0 || m_Unsaved.Count > 0;
+        return m_Pending.Count > 0 || m_Unsaved.Count > 0 || m_InProgressSteps != null;
     }
 
     /// <summary>Writes every clip still waiting for the cache now (tools, and a quit before the steps ran).</summary>
@@ -156,26 +157,99 @@ public sealed class SoundLibrary
         }
     }
 
+    private void StartNext()
+    {
+        while (m_Pending.Count > 0)
+        {
+            string name = m_Pending.Dequeue();
+            if (IsReady(name) || !SoundCatalogue.TryGet(name, out SoundRecipe recipe))
+            {
+                continue;
+            }
+
+            if (TryLoad(recipe) == null)
+            {
+                m_InProgress = recipe;
+                m_InProgressSteps = recipe.Steps().GetEnumerator();
+                Advance();
+            }
+
+            return;
+        }
+    }
+
+    private void Advance()
+    {
+        SoundRecipe recipe = m_InProgress!;
+        IEnumerator<SampleBuffer?> steps = m_InProgressSteps!;
+        bool more = steps.MoveNext();
+        if (more && steps.Current == null)
+        {
+            return;
+        }
+
+        SampleBuffer? done = more ? steps.Current : null;
+        m_InProgress = null;
+        m_InProgressSteps = null;
+        steps.Dispose();
+        if (done != null)
+        {
+            Complete(recipe, done);
+        }
+        else
+        {
+            Log.Error($"The recipe for '{recipe.Name}' ended without a sound.");
+        }
+    }
+
     private AudioClip Make(SoundRecipe recipe)
+    {
+        AudioClip? loaded = TryLoad(recipe);
+        if (loaded != null)
+        {
+            return loaded;
+        }
+
+        // Asked for while it is being made a step at a time: finish that rather than start over.
+        if (ReferenceEquals(m_InProgress, recipe))
+        {
+            IEnumerator<SampleBuffer?> steps = m_InProgressSteps!;
+            m_InProgress = null;
+            m_InProgressSteps = null;
+            return Complete(recipe, SoundRecipe.Finish(steps, recipe.Name));
+        }
+
+        return Complete(recipe, recipe.Build());
+    }
+
+    private AudioClip? TryLoad(SoundRecipe recipe)
     {
         AudioClip? clip = m_Cache?.TryLoad(recipe.Name, recipe.Revision);
         if (clip != null)
         {
             LoadedFromCacheCount++;
-        }
-        else
-        {
-            SampleBuffer buffer = recipe.Build();
-            clip = buffer.ToClip(recipe.Name);
-            GeneratedCount++;
-            if (m_Cache != null)
-            {
-                m_Unsaved.Enqueue((clip, recipe.Revision));
-            }
+            Register(recipe.Name, clip);
         }
 
-        m_Clips[recipe.Name] = clip;
-        m_Resources?.RegisterResource(recipe.Name, clip);
         return clip;
+    }
+
+    private AudioClip Complete(SoundRecipe recipe, SampleBuffer buffer)
+    {
+        AudioClip clip = buffer.ToClip(recipe.Name);
+        GeneratedCount++;
+        if (m_Cache != null)
+        {
+            m_Unsaved.Enqueue((clip, recipe.Revision));
+        }
+
+        Register(recipe.Name, clip);
+        return clip;
+    }
+
+    private void Register(string name, AudioClip clip)
+    {
+        m_Clips[name] = clip;
+        m_Resources?.RegisterResource(name, clip);
     }
 }

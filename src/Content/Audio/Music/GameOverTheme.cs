@@ -5,6 +5,7 @@ namespace RecycleRun.Content.Audio.Music;
 /// <summary>
 /// The game-over and results piece: four warm bars (8 s) at 120 beats a minute — Fmaj7, G, Am7,
 /// C — on pad, kalimba and marimba. It ends on the home chord and loops back without a seam.
+/// <see cref="Build"/> yields null after each share of the work and the finished loop last.
 /// </summary>
 public static class GameOverTheme
 {
@@ -32,7 +33,7 @@ public static class GameOverTheme
         (3, 0, 72), (3, 8, 67), (3, 12, 64),
     ];
 
-    public static SampleBuffer Build()
+    public static IEnumerable<SampleBuffer?> Build()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.45f, Room = 0.85, Damping = 0.5 };
         var band = new Band(mix.Dry);
@@ -46,6 +47,9 @@ public static class GameOverTheme
             }
 
             band.SoftBass(Time.Frame(bar, 0), chord.Bass, Time.Seconds(14), 0.22);
+
+            // One bar per step when made a step at a time.
+            yield return null;
         }
 
         foreach ((int bar, int step, int note) in s_Melody)
@@ -53,6 +57,9 @@ public static class GameOverTheme
             band.Marimba(Time.Frame(bar, step), note + 12, 0.4, 0.05f, 1.5);
         }
 
-        return mix.Finish(Peak, loop: true);
+        foreach (SampleBuffer? step in mix.FinishSteps(Peak, loop: true))
+        {
+            yield return step;
+        }
     }
 }

@@ -6,6 +6,7 @@ namespace RecycleRun.Content.Audio.Music;
 /// <summary>
 /// The menu's calm loop: eight bars (16 s) in C major at 120 beats a minute, felt in half time —
 /// kalimba arpeggios over a soft pad and round bass, a marimba tune, a shaker and a gentle kick.
+/// <see cref="Build"/> yields null after each share of the work and the finished loop last.
 /// </summary>
 public static class MenuTheme
 {
@@ -42,7 +43,7 @@ public static class MenuTheme
         (7, 0, 74), (7, 4, 71), (7, 8, 74),
     ];
 
-    public static SampleBuffer Build()
+    public static IEnumerable<SampleBuffer?> Build()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.4f, Room = 0.85, EchoLevel = 0.15f, EchoSeconds = Time.Seconds(6), EchoFeedback = 0.3f };
         SampleBuffer dry = mix.Dry;
@@ -70,6 +71,9 @@ public static class MenuTheme
             {
                 Drums.Shaker(dry, Time.Frame(bar, step), 0.18, (uint)((bar * 31) + step + 900), 0.3f);
             }
+
+            // One bar per step when made a step at a time.
+            yield return null;
         }
 
         foreach ((int bar, int step, int note) in s_Melody)
@@ -77,6 +81,9 @@ public static class MenuTheme
             band.Marimba(Time.Frame(bar, step), note, 0.42, 0.1f, 1.3);
         }
 
-        return mix.Finish(Peak, loop: true);
+        foreach (SampleBuffer? step in mix.FinishSteps(Peak, loop: true))
+        {
+            yield return step;
+        }
     }
 }

@@ -6,7 +6,8 @@ namespace RecycleRun.Content.Audio.Music;
 /// <summary>
 /// The run piece in C major at 120 beats a minute: eight bars (16 s) in four stems of the same
 /// length that loop on the same sample. Stem 0 (drums and bass) is heard from the start; the others
-/// enter as the run's speed ratio passes their <see cref="EntryRatios"/>.
+/// enter as the run's speed ratio passes their <see cref="EntryRatios"/>. Each stem method yields null
+/// after every bar and share of the mixdown, and the finished stem last (see <see cref="SoundRecipe"/>).
 /// </summary>
 public static class RunMusic
 {
@@ -64,7 +65,7 @@ public static class RunMusic
     ];
 
     /// <summary>Drums and bass: kick on one and three with a push before three in odd bars, snare on two and four, hats on the eighths.</summary>
-    public static SampleBuffer Groove()
+    public static IEnumerable<SampleBuffer?> Groove()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.12f, Room = 0.5, Damping = 0.6 };
         SampleBuffer dry = mix.Dry;
@@ -99,13 +100,19 @@ public static class RunMusic
                 double velocity = (step & 3) == 0 ? 0.55 : 0.42;
                 band.Bass(Time.Frame(bar, step), chord.Bass + interval, Time.Seconds(length) * 0.8, velocity);
             }
+
+            // One bar per step when made a step at a time.
+            yield return null;
         }
 
-        return mix.Finish(GroovePeak, loop: true);
+        foreach (SampleBuffer? step in mix.FinishSteps(GroovePeak, loop: true))
+        {
+            yield return step;
+        }
     }
 
     /// <summary>Chords: off-beat plucks over a soft pad, so the harmony bounces without crowding the tune.</summary>
-    public static SampleBuffer Chords()
+    public static IEnumerable<SampleBuffer?> Chords()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.3f };
         var band = new Band(mix.Dry);
@@ -124,27 +131,43 @@ public static class RunMusic
             {
                 band.Pad(Time.Frame(bar, 0), voicing[v] - 12, Time.Seconds(15), 0.12, (1 - v) * 0.5f);
             }
+
+            // One bar per step when made a step at a time.
+            yield return null;
         }
 
-        return mix.Finish(ChordsPeak, loop: true);
+        foreach (SampleBuffer? step in mix.FinishSteps(ChordsPeak, loop: true))
+        {
+            yield return step;
+        }
     }
 
     /// <summary>Lead: the tune on a soft singing synth with a dotted-eighth echo.</summary>
-    public static SampleBuffer Lead()
+    public static IEnumerable<SampleBuffer?> Lead()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.3f, EchoLevel = 0.3f, EchoSeconds = Time.Seconds(3), EchoFeedback = 0.3f };
         var band = new Band(mix.Dry);
+        int lastBar = 0;
         foreach ((int bar, int step, int length, int note) in s_Melody)
         {
+            if (bar != lastBar)
+            {
+                lastBar = bar;
+                yield return null;
+            }
+
             double velocity = (step & 3) == 0 ? 0.5 : 0.42;
             band.Lead(Time.Frame(bar, step), note, Time.Seconds(length) * 0.85, velocity);
         }
 
-        return mix.Finish(LeadPeak, loop: true);
+        foreach (SampleBuffer? step in mix.FinishSteps(LeadPeak, loop: true))
+        {
+            yield return step;
+        }
     }
 
     /// <summary>Sparkle: bells climbing the chord on the off sixteenths, a shaker and claps doubling the snare.</summary>
-    public static SampleBuffer Sparkle()
+    public static IEnumerable<SampleBuffer?> Sparkle()
     {
         var mix = new StemMixdown(LoopFrames) { ReverbLevel = 0.35f, EchoLevel = 0.2f, EchoSeconds = Time.Seconds(3), EchoFeedback = 0.25f };
         SampleBuffer dry = mix.Dry;
@@ -168,9 +191,15 @@ public static class RunMusic
 
             Drums.Clap(dry, Time.Frame(bar, 4), 0.4, Seed(bar, 404), 0.1f);
             Drums.Clap(dry, Time.Frame(bar, 12), 0.4, Seed(bar, 412), 0.1f);
+
+            // One bar per step when made a step at a time.
+            yield return null;
         }
 
-        return mix.Finish(SparklePeak, loop: true);
+        foreach (SampleBuffer? step in mix.FinishSteps(SparklePeak, loop: true))
+        {
+            yield return step;
+        }
     }
 
     private static uint Seed(int bar, int step) => (uint)((bar * 977) + (step * 131) + 12_345);

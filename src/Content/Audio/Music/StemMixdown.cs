@@ -37,7 +37,10 @@ public sealed class StemMixdown
     /// The finished sound, scaled to peak at <paramref name="peak"/>. A loop is exactly
     /// <see cref="LengthFrames"/> long with its tails folded in; anything else is cut there and faded out.
     /// </summary>
-    public SampleBuffer Finish(float peak, bool loop)
+    public SampleBuffer Finish(float peak, bool loop) => SoundRecipe.Finish(FinishSteps(peak, loop).GetEnumerator(), "mixdown");
+
+    /// <summary><see cref="Finish"/> in three shares of work: the echo, the room, then the result (yielded last).</summary>
+    public IEnumerable<SampleBuffer?> FinishSteps(float peak, bool loop)
     {
         // Each layer goes straight into the result (folded for a loop): no full-length scratch mixes.
         var result = new SampleBuffer(LengthFrames, 2);
@@ -47,12 +50,14 @@ public sealed class StemMixdown
         {
             echo = Echo.Process(Dry, EchoSeconds, EchoFeedback, 2.0);
             Add(result, echo, EchoLevel, loop);
+            yield return null;
         }
 
         if (ReverbLevel > 0f)
         {
             SampleBuffer wet = Reverb.Process(Dry, Room, Damping, 0.5, echo, EchoLevel);
             Add(result, wet, ReverbLevel, loop);
+            yield return null;
         }
 
         if (!loop)
@@ -61,7 +66,7 @@ public sealed class StemMixdown
         }
 
         result.NormalizePeak(peak);
-        return result;
+        yield return result;
     }
 
     private static void Add(SampleBuffer result, SampleBuffer layer, float gain, bool loop)

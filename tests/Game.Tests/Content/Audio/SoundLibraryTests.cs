@@ -83,6 +83,42 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void Music_is_made_a_bar_at_a_time_and_comes_out_the_same_as_in_one_go()
+    {
+        var library = new SoundLibrary();
+        library.Enqueue(SoundNames.RunGroove);
+
+        Assert.True(library.GenerateStep());
+        Assert.False(library.IsReady(SoundNames.RunGroove));
+        int steps = 1;
+        while (library.GenerateStep())
+        {
+            steps++;
+        }
+
+        Assert.True(library.IsReady(SoundNames.RunGroove));
+        Assert.True(steps >= 8, $"Only {steps} steps.");
+        Assert.Equal(SharedSounds.Get(SoundNames.RunGroove).Data, library.Get(SoundNames.RunGroove)!.Data);
+        Assert.Equal(1, library.GeneratedCount);
+    }
+
+    [Fact]
+    public void A_clip_asked_for_halfway_through_its_steps_is_finished_not_started_again()
+    {
+        var library = new SoundLibrary();
+        library.Enqueue(SoundNames.GameOver);
+        library.GenerateStep();
+        library.GenerateStep();
+        Assert.False(library.IsReady(SoundNames.GameOver));
+
+        AudioClip clip = library.Get(SoundNames.GameOver)!;
+
+        Assert.False(library.GenerateStep());
+        Assert.Equal(1, library.GeneratedCount);
+        Assert.Equal(SharedSounds.Get(SoundNames.GameOver).Data, clip.Data);
+    }
+
+    [Fact]
     public void Enqueue_all_covers_every_name()
     {
         var library = new SoundLibrary();
