@@ -1,5 +1,6 @@
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Content.Audio;
@@ -20,18 +21,21 @@ public static class StemMixRenderer
     /// </summary>
     public static StemMixResult RenderRisingSpeed(Engine engine, IReadOnlyList<AudioClip> stems, IReadOnlyList<float> entryRatios, double seconds, float level = 1f, float fadePerSecond = 0.5f, float frameSeconds = 1f / 60f)
     {
-        ArgumentOutOfRangeException.ThrowIfNotEqual(entryRatios.Count, stems.Count, nameof(entryRatios));
-        Engine previous = Engine.Current;
-        Engine.Current = engine;
+        int count = Math.Min(stems.Count, entryRatios.Count);
+        if (count != stems.Count || count != entryRatios.Count)
+        {
+            Log.Error($"Stem preview got {stems.Count} stems and {entryRatios.Count} entry ratios; only the first {count} are played.");
+        }
+
         AudioSystem audio = engine.Audio;
         AudioMixerGroup music = audio.Mixer.FindGroup("Music") ?? audio.Mixer.Master;
-        var sources = new AudioSource[stems.Count];
-        var audibleAt = new double[stems.Count];
+        var sources = new AudioSource[count];
+        var audibleAt = new double[count];
         try
         {
-            for (int i = 0; i < stems.Count; i++)
+            for (int i = 0; i < count; i++)
             {
-                var holder = new SceneObject("Stem preview " + i);
+                var holder = new SceneObject("Stem preview " + i, engine.World.ActiveScene);
                 AudioSource source = holder.AddComponent<AudioSource>();
                 source.Clip = stems[i];
                 source.Loop = true;
@@ -67,8 +71,8 @@ public static class StemMixRenderer
                     }
                 }
 
-                int count = Math.Min(blockFrames, totalFrames - done);
-                audio.Render(samples.AsSpan(done * AudioSystem.OutputChannels, count * AudioSystem.OutputChannels));
+                int frames = Math.Min(blockFrames, totalFrames - done);
+                audio.Render(samples.AsSpan(done * AudioSystem.OutputChannels, frames * AudioSystem.OutputChannels));
                 lowestGain = MathF.Min(lowestGain, audio.LimiterGain);
             }
 
@@ -84,8 +88,6 @@ public static class StemMixRenderer
                     SceneObject.Destroy(sources[i].SceneObject);
                 }
             }
-
-            Engine.Current = previous;
         }
     }
 }

@@ -14,7 +14,7 @@ public static class Synth
     private static readonly Adsr s_Pad = new(0.35, 0.6, 0.8, 0.5);
     private static readonly Adsr s_Pluck = new(0.004, 0.22, 0.18, 0.07);
 
-    /// <summary>Singing lead: a pulse and a triangle an octave apart in colour, a closing filter and a vibrato that grows in.</summary>
+    /// <summary>Singing lead: a narrow pulse over a triangle at the same pitch, a filter that closes after the attack and a vibrato that grows in.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Lead(SampleBuffer buffer, int frame, double hz, double gate, double velocity, float pan = 0f)
     {
@@ -80,7 +80,6 @@ public static class Synth
             float raw = (0.35f * (a.Saw(hz * up) + b.Saw(hz * down))) + (0.5f * c.Triangle(hz));
             float v = filter.Process(raw) * envelope.Next() * (float)velocity;
 
-            // The detuned pair spreads across the field; opposite sides keep the pad wide.
             buffer.Add(frame + f, v * gl, v * gr);
         }
     }

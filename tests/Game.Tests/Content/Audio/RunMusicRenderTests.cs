@@ -77,6 +77,18 @@ public class RunMusicRenderTests(ITestOutputHelper output)
         output.WriteLine($"{SoundNames.RunStems[stem]}: {share:P1} of the mix energy after it enters");
     }
 
+    [Fact]
+    public void Mismatched_stems_and_ratios_play_the_pairs_there_are_and_log_it()
+    {
+        using var test = new AudioTestFolder();
+        AudioClip[] stems = SoundNames.RunStems.Select(SharedSounds.Get).ToArray();
+
+        StemMixResult result = StemMixRenderer.RenderRisingSpeed(test.Host.Engine, stems, [0f, 0.5f], 1.0);
+
+        Assert.Equal(2, result.AudibleAt.Count);
+        Assert.True(test.Logs.Contains(RecycleRun.Platform.Logging.LogLevel.Error, "Stem preview got 4 stems and 2 entry ratios; only the first 2 are played."));
+    }
+
     private static StemMixResult Render(AudioClip[] stems, float[] ratios)
     {
         using var test = new AudioTestFolder();
