@@ -119,6 +119,24 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void Once_everything_is_made_a_step_costs_no_allocation()
+    {
+        var library = new SoundLibrary();
+        library.Enqueue([SoundNames.Timer, SoundNames.Switch]);
+        while (library.GenerateStep())
+        {
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            library.GenerateStep();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Enqueue_all_covers_every_name()
     {
         var library = new SoundLibrary();
