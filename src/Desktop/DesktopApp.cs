@@ -4,6 +4,7 @@ using Raylib_cs;
 using RecycleRun.Content.Demo;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
+using RecycleRun.Desktop.Interface;
 using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
 using RecycleRun.Platform;
@@ -29,9 +30,12 @@ internal sealed class DesktopApp
     private readonly FrameRateMeter m_Meter = new();
     private readonly FrameRateOverlay m_Overlay = new();
     private readonly TextPainter m_Painter = new();
+    private readonly KeyboardState m_Keyboard = new();
+    private readonly PauseKey m_PauseKey = new();
     private readonly ScreenshotWriter m_Screenshots;
     private GpuTextureCache? m_Textures;
     private WorldRenderer? m_World;
+    private InterfaceRenderer? m_Interface;
     private FontSet? m_Fonts;
     private int m_AppliedFrameRate = int.MinValue;
     private bool m_ScriptedShotTaken;
@@ -60,11 +64,12 @@ internal sealed class DesktopApp
         m_Textures = new GpuTextureCache();
         m_World = new WorldRenderer(m_Textures);
         m_Fonts = FontSet.Load();
+        m_Interface = new InterfaceRenderer(m_Fonts, m_Textures);
         AudioOutput audio = AudioOutput.Open(m_Engine.Audio);
 
         // Without a device the host advances the mix itself, so sounds still end on time.
         m_Host.AdvanceAudio = !audio.IsStreaming;
-        m_Engine.Input.Source = new InputBridge(m_Engine.Display);
+        m_Engine.Input.Source = new InputBridge(m_Engine.Display, m_Keyboard);
         m_Host.Render = RenderFrame;
 
         DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
@@ -74,6 +79,12 @@ internal sealed class DesktopApp
         {
             while (!m_QuitRequested && !Raylib.WindowShouldClose())
             {
+                m_Keyboard.Update();
+                if (m_Keyboard.Pressed(KeyboardKey.Escape))
+                {
+                    m_PauseKey.Press(m_Engine.UI);
+                }
+
                 FollowWindowSize();
                 ApplyFrameRate();
                 m_Host.Step(Raylib.GetFrameTime());
@@ -94,6 +105,7 @@ internal sealed class DesktopApp
             m_Textures.Dispose();
             m_Fonts.Dispose();
             Raylib.CloseWindow();
+            RemoveRaylibScratchFolder();
             Console.CancelKeyPress -= OnCancelKeyPress;
             Log.Info("Window closed.");
         }
@@ -109,7 +121,7 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "RecycleRun");
+        OpenWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
@@ -123,9 +135,53 @@ internal sealed class DesktopApp
         return true;
     }
 
+    /// <summary>
+    /// raylib's own F12 capture (built into its library) writes screenshotNNN.png into the folder
+    /// current when the window opened; opening it from a scratch folder keeps those copies out of the
+    /// player's folders. Ours go to the data folder.
+    /// </summary>
+    private void OpenWindowAwayFromWorkingFolder()
+    {
+        string working = Environment.CurrentDirectory;
+        string scratch = RaylibScratchFolder();
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            Environment.CurrentDirectory = scratch;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info("raylib's own screenshots stay in the working folder: " + ex.Message);
+        }
+
+        try
+        {
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "RecycleRun");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = working;
+        }
+    }
+
+    private static string RaylibScratchFolder() =>
+        Path.Combine(Path.GetTempPath(), "RecycleRun-raylib-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static void RemoveRaylibScratchFolder()
+    {
+        try
+        {
+            Directory.Delete(RaylibScratchFolder(), recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only raylib's spare copies live there; the system's temp cleaning takes them otherwise.
+        }
+    }
+
     private void FollowWindowSize()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (m_Keyboard.Pressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -157,6 +213,7 @@ internal sealed class DesktopApp
         long start = Stopwatch.GetTimestamp();
         m_World!.Draw(m_Engine);
         long world = Stopwatch.GetTimestamp();
+        m_Interface!.Draw(m_Engine);
         m_Overlay.Draw(m_Fonts!, m_Painter);
         TakeScreenshots();
         Raylib.EndDrawing();
@@ -165,7 +222,7 @@ internal sealed class DesktopApp
 
     private void TakeScreenshots()
     {
-        bool pressed = Raylib.IsKeyPressed(KeyboardKey.F12);
+        bool pressed = m_Keyboard.Pressed(KeyboardKey.F12);
         bool scripted = !m_ScriptedShotTaken && m_Options.ScreenshotPath is not null
             && m_Engine.Clock.RealtimeSinceStartup >= m_Options.ScreenshotAfter;
         bool requested = m_Engine.Render.PendingScreenshots > 0;

@@ -11,7 +11,8 @@ namespace RecycleRun.Content.Demo;
 /// A smoke-check scene for the desktop renderer: a camera behind and above a long three-lane road
 /// with a row of crates down the left lane, houses on the right, trees and houses on the left, a
 /// red post on the right (+x), a sky dome, fog, a billboard sign, a sparkle fountain, a spinning
-/// bottle and a blinking runner. C switches the world bend.
+/// bottle and a blinking runner; over it an interface with Turkish text and buttons
+/// (<see cref="DemoInterface"/>). C switches the world bend.
 /// </summary>
 public static class DemoScene
 {
@@ -67,7 +68,8 @@ public static class DemoScene
         var sign = new SceneObject("Sign", scene);
         sign.Transform.LocalPosition = new Vector3(-5.5f, 2.9f, 16f);
         SpriteRenderer signRenderer = sign.AddComponent<SpriteRenderer>();
-        signRenderer.Sprite = new Sprite("Demo sign", DemoArt.Sign()) { PixelsPerUnit = 40f };
+        Texture signPicture = DemoArt.Sign();
+        signRenderer.Sprite = new Sprite("Demo sign", signPicture) { PixelsPerUnit = 40f };
         signRenderer.Billboard = true;
 
         var fountain = new SceneObject("Sparkles", scene);
@@ -88,6 +90,7 @@ public static class DemoScene
         sparkles.SetSeed(7u);
 
         DemoClutter.Place(scene, world, camera, settings.ExtraMeshes);
+        DemoInterface.Build(scene, signPicture);
     }
 
     private static void PlaceCrates(Scene scene, Material material)

@@ -19,11 +19,13 @@ internal sealed class InputBridge : IInputSource
     private static readonly (KeyboardKey Raylib, Key Engine)[] s_Keys = BuildKeyTable();
 
     private readonly Display m_Display;
+    private readonly KeyboardState m_Keyboard;
     private readonly KeySwipes m_Swipes;
 
-    public InputBridge(Display display)
+    public InputBridge(Display display, KeyboardState keyboard)
     {
         m_Display = display;
+        m_Keyboard = keyboard;
         m_Swipes = new KeySwipes(display);
     }
 
@@ -59,28 +61,28 @@ internal sealed class InputBridge : IInputSource
         (KeyboardKey Raylib, Key Engine)[] keys = s_Keys;
         for (int i = 0; i < keys.Length; i++)
         {
-            if (Raylib.IsKeyDown(keys[i].Raylib))
+            if (m_Keyboard.Down(keys[i].Raylib))
             {
                 frame.SetKey(keys[i].Engine);
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A))
+        if (m_Keyboard.Pressed(KeyboardKey.Left) || m_Keyboard.Pressed(KeyboardKey.A))
         {
             m_Swipes.Start(new Vector2(-1f, 0f));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D))
+        if (m_Keyboard.Pressed(KeyboardKey.Right) || m_Keyboard.Pressed(KeyboardKey.D))
         {
             m_Swipes.Start(new Vector2(1f, 0f));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W))
+        if (m_Keyboard.Pressed(KeyboardKey.Up) || m_Keyboard.Pressed(KeyboardKey.W))
         {
             m_Swipes.Start(new Vector2(0f, 1f));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S))
+        if (m_Keyboard.Pressed(KeyboardKey.Down) || m_Keyboard.Pressed(KeyboardKey.S))
         {
             m_Swipes.Start(new Vector2(0f, -1f));
         }

@@ -26,6 +26,8 @@ internal sealed class FontSet : IDisposable
     {
         Regular = regular;
         Bold = bold;
+        RegularGlyphs = new FontGlyphs(regular);
+        BoldGlyphs = bold.Texture.Id == regular.Texture.Id ? RegularGlyphs : new FontGlyphs(bold);
         m_OwnsRegular = ownsRegular;
         m_OwnsBold = ownsBold;
     }
@@ -34,6 +36,10 @@ internal sealed class FontSet : IDisposable
 
     public Font Bold { get; }
 
+    public FontGlyphs RegularGlyphs { get; }
+
+    public FontGlyphs BoldGlyphs { get; }
+
     /// <summary>True when a system TrueType font was loaded (so Turkish letters show).</summary>
     public bool HasSystemFont => m_OwnsRegular;
 
@@ -41,6 +47,8 @@ internal sealed class FontSet : IDisposable
     public static int[] Codepoints { get; } = BuildCodepoints();
 
     public Font Get(bool bold) => bold ? Bold : Regular;
+
+    public FontGlyphs Glyphs(bool bold) => bold ? BoldGlyphs : RegularGlyphs;
 
     /// <summary>Finds and loads the fonts; never fails (the built-in font is the last resort).</summary>
     public static FontSet Load()
