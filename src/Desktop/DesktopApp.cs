@@ -49,16 +49,15 @@ internal sealed class DesktopApp
         m_Screenshots = new ScreenshotWriter(m_Engine.Storage);
     }
 
-    public Engine Engine => m_Engine;
-
-    /// <summary>Opens the window, runs until it is closed (or asked to quit) and shuts everything down.</summary>
-    public void Run()
+    /// <summary>Opens the window, runs until it is closed (or asked to quit) and shuts everything down; false when no window opened.</summary>
+    public bool Run()
     {
         using PosixSignalRegistration? terminate = ListenForTerminate();
         Console.CancelKeyPress += OnCancelKeyPress;
         if (!OpenWindow())
         {
-            return;
+            Console.CancelKeyPress -= OnCancelKeyPress;
+            return false;
         }
 
         m_Textures = new GpuTextureCache();
@@ -105,14 +104,24 @@ internal sealed class DesktopApp
             m_Textures.Dispose();
             m_Fonts.Dispose();
             Raylib.CloseWindow();
-            RemoveRaylibScratchFolder();
+            RaylibCaptureFolder.Remove();
             Console.CancelKeyPress -= OnCancelKeyPress;
             Log.Info("Window closed.");
         }
+
+        return true;
     }
 
     private bool OpenWindow()
     {
+        // raylib does not survive opening a window without a display server, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use xvfb-run for a virtual one.");
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!m_Options.Uncapped)
@@ -121,7 +130,7 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetConfigFlags(flags);
-        OpenWindowAwayFromWorkingFolder();
+        RaylibCaptureFolder.OpenWindow(DefaultWidth, DefaultHeight, "RecycleRun");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
@@ -133,50 +142,6 @@ internal sealed class DesktopApp
         Raylib.SetWindowMinSize(180, 320);
         m_Engine.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
-    }
-
-    /// <summary>
-    /// raylib's own F12 capture (built into its library) writes screenshotNNN.png into the folder
-    /// current when the window opened; opening it from a scratch folder keeps those copies out of the
-    /// player's folders. Ours go to the data folder.
-    /// </summary>
-    private void OpenWindowAwayFromWorkingFolder()
-    {
-        string working = Environment.CurrentDirectory;
-        string scratch = RaylibScratchFolder();
-        try
-        {
-            Directory.CreateDirectory(scratch);
-            Environment.CurrentDirectory = scratch;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Info("raylib's own screenshots stay in the working folder: " + ex.Message);
-        }
-
-        try
-        {
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "RecycleRun");
-        }
-        finally
-        {
-            Environment.CurrentDirectory = working;
-        }
-    }
-
-    private static string RaylibScratchFolder() =>
-        Path.Combine(Path.GetTempPath(), "RecycleRun-raylib-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    private static void RemoveRaylibScratchFolder()
-    {
-        try
-        {
-            Directory.Delete(RaylibScratchFolder(), recursive: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Only raylib's spare copies live there; the system's temp cleaning takes them otherwise.
-        }
     }
 
     private void FollowWindowSize()

@@ -14,8 +14,7 @@ internal static class Program
         try
         {
             var app = new DesktopApp(DesktopOptions.Parse(args), storage);
-            app.Run();
-            return 0;
+            return app.Run() ? 0 : 1;
         }
         catch (Exception ex)
         {

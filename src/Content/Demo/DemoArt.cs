@@ -93,6 +93,15 @@ public static class DemoArt
         return b.Build("Demo bottle");
     }
 
+    /// <summary>A big glass jar with a lid, its base on the origin (drawn see-through).</summary>
+    public static Mesh Jar()
+    {
+        var b = new MeshBuilder();
+        b.AddFrustum(0.55f, 0.45f, 1.3f, 12, Materials[3], Placement.At(0f, 0.65f, 0f));
+        b.AddCylinder(0.36f, 0.18f, 12, Color.FromHex("#BDBDBD"), Placement.At(0f, 1.39f, 0f));
+        return b.Build("Demo jar");
+    }
+
     /// <summary>The runner stand-in: a capsule body and a head.</summary>
     public static Mesh Runner()
     {

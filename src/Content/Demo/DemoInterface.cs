@@ -1,4 +1,5 @@
 using System.Numerics;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
@@ -10,7 +11,7 @@ namespace RecycleRun.Content.Demo;
 
 /// <summary>
 /// The demo's interface on the 1080×1920 reference canvas: a panel with a Turkish title and a
-/// rich-text body, a green button that logs its clicks, a pause button (Esc presses it), a HUD
+/// rich-text body, a green button that logs its clicks (and plucks), a pause button (Esc presses it), a HUD
 /// score with an outline, a radial-fill timer and a filling bar.
 /// </summary>
 public static class DemoInterface
@@ -52,7 +53,14 @@ public static class DemoInterface
         buttonImage.Color = s_Primary;
         buttonImage.CornerRadius = 24f;
         buttonImage.Effect = UIEffect.Shadow;
-        button.AddComponent<Button>().OnClick.AddListener(static () => Log.Info(ClickMessage));
+        AudioSource clickSound = canvas.AddComponent<AudioSource>();
+        clickSound.Clip = DemoSounds.Click();
+        clickSound.IgnoreListenerPause = true;
+        button.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            Log.Info(ClickMessage);
+            clickSound.PlayOneShot(clickSound.Clip);
+        });
         SceneObject buttonLabel = Element(button, "Label", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         Label(buttonLabel, "Tıkla / Click", 60, Color.White, TextAlignment.MiddleCenter, bold: true).RaycastTarget = false;
 

@@ -72,6 +72,14 @@ public static class DemoScene
         signRenderer.Sprite = new Sprite("Demo sign", signPicture) { PixelsPerUnit = 40f };
         signRenderer.Billboard = true;
 
+        // The same picture flat on the red post's front (sprites face −z), and a see-through glass jar.
+        var plate = new SceneObject("Post plate", scene);
+        plate.Transform.LocalPosition = new Vector3(5.5f, 2.2f, 9.66f);
+        plate.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1f);
+        plate.AddComponent<SpriteRenderer>().Sprite = signRenderer.Sprite;
+        var glass = new Material("Demo glass", MaterialKind.Transparent) { Color = Color.White.WithAlpha(0.55f) };
+        Place(scene, "Glass jar", DemoArt.Jar(), glass, new Vector3(1.8f, 0f, 7f));
+
         var fountain = new SceneObject("Sparkles", scene);
         fountain.Transform.LocalPosition = new Vector3(2.8f, 0.2f, 13f);
         ParticleEmitter sparkles = fountain.AddComponent<ParticleEmitter>();

@@ -83,6 +83,9 @@ internal sealed class AudioOutput : IDisposable
     {
         if (IsStreaming)
         {
+            double seconds = (double)Refills * FramesPerBuffer / AudioSystem.SampleRate;
+            Log.Info("Sound: " + Refills.ToString(System.Globalization.CultureInfo.InvariantCulture) + " buffers streamed ("
+                + seconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s of sound); stream closed.");
             Raylib.StopAudioStream(m_Stream);
             Raylib.UnloadAudioStream(m_Stream);
             IsStreaming = false;
