@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RecycleRun.Content;
 using RecycleRun.Content.Demo;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
@@ -71,12 +72,20 @@ internal sealed class DesktopApp
         m_Engine.Input.Source = new InputBridge(m_Engine.Display, m_Keyboard);
         m_Host.Render = RenderFrame;
 
-        DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
-        m_Engine.Scenes.LoadScene(DemoScene.Name);
+        if (m_Options.Demo)
+        {
+            DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
+            m_Engine.Scenes.LoadScene(DemoScene.Name);
+        }
+        else
+        {
+            GameContent.Register(m_Engine);
+            m_Engine.Scenes.LoadScene(GameContent.FirstScene);
+        }
 
         try
         {
-            while (!m_QuitRequested && !Raylib.WindowShouldClose())
+            while (!m_QuitRequested && !m_Engine.Application.QuitRequested && !Raylib.WindowShouldClose())
             {
                 m_Keyboard.Update();
                 if (m_Keyboard.Pressed(KeyboardKey.Escape))

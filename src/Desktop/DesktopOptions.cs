@@ -17,6 +17,9 @@ internal sealed class DesktopOptions
     /// <summary>Seconds after start at which to close; negative to run until the window closes.</summary>
     public float QuitAfter { get; private set; } = -1f;
 
+    /// <summary>Opens the renderer's demo scene instead of the game.</summary>
+    public bool Demo { get; private set; }
+
     /// <summary>Extra meshes the demo scene spreads along the road (for frame-rate measurements).</summary>
     public int DemoMeshes { get; private set; }
 
@@ -46,6 +49,9 @@ internal sealed class DesktopOptions
                 case "--demo-meshes" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int meshes) && meshes >= 0:
                     options.DemoMeshes = Math.Min(meshes, 100_000);
                     i++;
+                    break;
+                case "--demo":
+                    options.Demo = true;
                     break;
                 case "--flat":
                     options.Flat = true;
