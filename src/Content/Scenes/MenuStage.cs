@@ -14,11 +14,11 @@ public static class MenuStage
     public static void Build(out Transform stand)
     {
         var cameraObject = new SceneObject("MenuCamera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 1.35f, -4.2f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
+        cameraObject.Transform.Position = new Vector3(0f, 1.7f, -6.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.75f, 0f));
         cameraObject.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 40f;
+            c.FieldOfView = 34f;
             c.ClearColor = Palette.SkyTop;
         });
 
