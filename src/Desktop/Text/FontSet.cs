@@ -1,3 +1,4 @@
+using RecycleRun.Platform.Localization;
 using Raylib_cs;
 using RecycleRun.Platform.Logging;
 
@@ -13,11 +14,6 @@ internal sealed class FontSet : IDisposable
 {
     /// <summary>Pixel size the glyphs are rasterised at.</summary>
     public const int AtlasSize = 64;
-
-    private static readonly int[] s_Punctuation =
-    [
-        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
-    ];
 
     private readonly bool m_OwnsRegular;
     private readonly bool m_OwnsBold;
@@ -99,20 +95,6 @@ internal sealed class FontSet : IDisposable
         return font;
     }
 
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>(0x17F - 0x20 + s_Punctuation.Length);
-        for (int c = 0x20; c <= 0x7E; c++)
-        {
-            list.Add(c);
-        }
-
-        for (int c = 0xA0; c <= 0x17F; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange(s_Punctuation);
-        return list.ToArray();
-    }
+    // The same set the texts are checked against, so every letter they use has a glyph.
+    private static int[] BuildCodepoints() => GlyphSet.CodePoints();
 }
