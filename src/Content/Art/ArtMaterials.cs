@@ -15,9 +15,6 @@ public static class ArtMaterials
     /// <summary>The sky dome: unlit, unfogged, behind everything.</summary>
     public static readonly Material Sky = new("Art Sky", MaterialKind.Sky);
 
-    /// <summary>Colour only, no light; for lamp glass and other things that glow.</summary>
-    public static readonly Material Glow = new("Art Glow", MaterialKind.Unlit);
-
     /// <summary>White clouds of the day and the park.</summary>
     public static readonly Material Cloud = new("Art Cloud", MaterialKind.World);
 

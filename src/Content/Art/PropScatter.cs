@@ -13,7 +13,8 @@ internal readonly record struct PropChoice(string Name, Func<Mesh> Mesh, float W
 /// <summary>
 /// A band of props on each side of the track: their road-facing edges line up at
 /// <see cref="Inner"/> units from the centre line, one after another with gaps drawn between
-/// <see cref="MinGap"/> and <see cref="MaxGap"/>; a slot stays empty with chance <see cref="Skip"/>.
+/// <see cref="MinGap"/> and <see cref="MaxGap"/>; a slot stays empty with chance <see cref="Skip"/>,
+/// and each prop may stand up to <see cref="Depth"/> farther out, so back rows look less planted.
 /// </summary>
 internal readonly record struct PropRow(float Inner, float MinGap, float MaxGap, PropChoice[] Choices, float Skip = 0f, float Depth = 0f);
 
@@ -23,9 +24,6 @@ internal readonly record struct PropRow(float Inner, float MinGap, float MaxGap,
 /// </summary>
 internal static class PropScatter
 {
-    /// <summary>Closest any prop comes to the centre line.</summary>
-    public const float ClearHalfWidth = 2.2f;
-
     /// <summary>Most prop triangles per unit of segment length; farther rows thin out first.</summary>
     public const int TrianglesPerUnit = 200;
 

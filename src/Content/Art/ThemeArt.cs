@@ -9,6 +9,9 @@ namespace RecycleRun.Content.Art;
 /// </summary>
 public static class ThemeArt
 {
+    /// <summary>No prop of a dressing comes closer than this to the path's centre line (lanes at −1, 0, +1).</summary>
+    public const float ClearHalfWidth = 2.2f;
+
     /// <summary>The shared ground mesh of <paramref name="theme"/> along <paramref name="path"/>.</summary>
     public static Mesh Ground(ArtTheme theme, SegmentPath path) => theme switch
     {

@@ -45,7 +45,7 @@ public class SegmentDressingTests
             }
         }
 
-        Assert.True(closest >= 2.2f, $"a prop comes within {closest} of the centre line");
+        Assert.True(closest >= ThemeArt.ClearHalfWidth, $"a prop comes within {closest} of the centre line");
     }
 
     [Theory]
