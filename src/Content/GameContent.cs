@@ -1,7 +1,12 @@
+using RecycleRun.Content.Audio;
+using RecycleRun.Content.Characters;
 using RecycleRun.Content.Scenes;
 using RecycleRun.Content.Text;
+using RecycleRun.Game.Characters;
+using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Text;
 using RecycleRun.Platform;
+using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Content;
 
@@ -15,7 +20,29 @@ public static class GameContent
     {
         GameTexts.Setup(engine.Localization);
         TextContent.Load(engine.Localization);
-        engine.Scenes.RegisterScene(StartScene.Name, StartScene.Build);
-        engine.Scenes.RegisterScene(MainScene.Name, MainScene.Build);
+
+        // The menu's sounds now; everything else is made over the next frames.
+        SoundLibrary sounds = SoundLibrary.ForEngine(engine);
+        sounds.Prepare(SoundNames.Menu);
+        sounds.EnqueueAll();
+
+        CharacterContent.Register(engine.Assets, name => sounds.Get("Sounds/" + name));
+        PlayerData.s_CharacterCatalogueLoad = CharacterDatabase.LoadDatabase;
+
+        engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene)));
+        engine.Scenes.RegisterScene(MainScene.Name, scene => BuildWithServices(sounds, () => MainScene.Build(scene)));
+    }
+
+    private static void BuildWithServices(SoundLibrary sounds, Action build)
+    {
+        AudioServices.Build(sounds);
+        if (sounds.PendingCount > 0 && SceneObject.FindObjectOfType<SoundLibraryPump>() == null)
+        {
+            var pump = new SceneObject("SoundLibraryPump");
+            pump.AddComponent<SoundLibraryPump>(p => p.library = sounds);
+            SceneObject.DontDestroyOnLoad(pump);
+        }
+
+        build();
     }
 }

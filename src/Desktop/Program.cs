@@ -1,26 +1,26 @@
-using Raylib_cs;
-using RecycleRun.Platform.Hosting;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Desktop;
 
 internal static class Program
 {
-    private static void Main()
+    private static int Main(string[] args)
     {
-        var host = new EngineHost();
-        host.AdvanceAudio = false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "RecycleRun");
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose())
+        var storage = StorageLocation.Default();
+        using var logFile = new LogFileSink(storage);
+        using IDisposable logging = Log.AddSink(logFile);
+        Log.Info("RecycleRun starting; data folder " + storage.DataFolder);
+        try
         {
-            host.Step(Raylib.GetFrameTime());
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(143, 211, 255, 255));
-            Raylib.DrawFPS(10, 10);
-            Raylib.EndDrawing();
+            var app = new DesktopApp(DesktopOptions.Parse(args), storage);
+            return app.Run() ? 0 : 1;
         }
-
-        Raylib.CloseWindow();
+        catch (Exception ex)
+        {
+            // Last resort: the reason must reach the log file before the process ends.
+            Log.Error("RecycleRun stopped on an unexpected error: " + ex);
+            return 1;
+        }
     }
 }

@@ -26,6 +26,10 @@ public sealed class TestHost : IDisposable
         m_Random = new Random(seed);
         MissionRandom.Source = Draw;
         PlayerData.ForgetInstance();
+
+        // Content sets these start-up hooks process-wide; a test that registers no content must not inherit them.
+        PlayerData.s_CharacterCatalogueLoad = null;
+        PlayerData.s_ThemeCatalogueLoad = null;
     }
 
     public EngineHost Host { get; }

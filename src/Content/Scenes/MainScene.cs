@@ -17,10 +17,15 @@ public static class MainScene
     {
         SceneObject canvas = UIKit.Canvas("MainCanvas");
         var managerObject = new SceneObject("GameManager");
+        MenuStage.Build(out Transform stand);
+
+        LoadoutState loadout = State<LoadoutState>(managerObject, canvas, background: false);
+        loadout.charPosition = stand;
+        loadout.charNameDisplay = UIKit.HudLabel(loadout.panel!, "CharacterName", string.Empty, new Vector2(0f, -620f), new Vector2(900f, 140f), TextSize.Heading);
 
         AState[] states =
         [
-            State<LoadoutState>(managerObject, canvas),
+            loadout,
             State<RecState>(managerObject, canvas),
             State<GameState>(managerObject, canvas),
             State<RecycleState>(managerObject, canvas),
@@ -31,7 +36,7 @@ public static class MainScene
         managerObject.AddComponent<GameManager>(m => m.states = states);
     }
 
-    private static T State<T>(SceneObject manager, SceneObject canvas)
+    private static T State<T>(SceneObject manager, SceneObject canvas, bool background = true)
         where T : PanelState, new()
     {
         var obj = new SceneObject(typeof(T).Name);
@@ -39,12 +44,16 @@ public static class MainScene
         T state = obj.AddComponent<T>();
 
         SceneObject panel = UIKit.Fill(canvas, typeof(T).Name + "Panel");
-        panel.AddComponent<Image>(i =>
+        if (background)
         {
-            i.Color = Palette.SkyBottom;
-            i.RaycastTarget = false;
-        });
-        UIKit.Label(panel, "Name", state.GetName(), new Vector2(0f, 200f), new Vector2(900f, 160f), TextSize.Title, Palette.TextDark, bold: true);
+            panel.AddComponent<Image>(i =>
+            {
+                i.Color = Palette.SkyBottom;
+                i.RaycastTarget = false;
+            });
+        }
+
+        UIKit.HudLabel(panel, "Name", state.GetName(), new Vector2(0f, 700f), new Vector2(900f, 160f), TextSize.Title);
         panel.SetActive(false);
         state.panel = panel;
         return state;

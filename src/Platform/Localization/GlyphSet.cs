@@ -15,10 +15,11 @@ public static class GlyphSet
         new(0x00A0, 0x00FF), // Latin-1 Supplement: ç ö ü Ç Ö Ü â
         new(0x0100, 0x017F), // Latin Extended-A: ğ Ğ ı İ ş Ş
         new(0x2013, 0x2014), // en and em dash
-        new(0x2019, 0x2019), // right single quote (apostrophe)
+        new(0x2018, 0x2019), // single quotes (apostrophe)
         new(0x201C, 0x201D), // double quotes
         new(0x2022, 0x2022), // bullet
         new(0x2026, 0x2026), // ellipsis
+        new(0x20AC, 0x20AC), // euro sign
         new(0x2190, 0x2193), // arrows ← ↑ → ↓ for the move prompts
     ];
 

@@ -17,7 +17,7 @@ public class GlyphSetTests
     [InlineData(0x2012, false)] // figure dash: not loaded
     [InlineData(0x2013, true)]
     [InlineData(0x2014, true)]
-    [InlineData(0x2018, false)]
+    [InlineData(0x2017, false)]
     [InlineData(0x2019, true)]
     [InlineData(0x201C, true)]
     [InlineData(0x201D, true)]

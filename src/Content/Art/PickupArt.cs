@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Numerics;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Rendering;
+
+namespace RecycleRun.Content.Art;
+
+/// <summary>
+/// The pickups: one piece of waste per material, colour-coded like its bin, and the premium star.
+/// Meshes are centred on their origin and fit in a 0.7 cube (the waste about 0.5); the objects hang
+/// the mesh in a "Model" child at <see cref="FloatHeight"/>, so it floats and turns about its middle.
+/// </summary>
+public static class PickupArt
+{
+    public const float FloatHeight = 0.6f;
+
+    /// <summary>The waste mesh of <paramref name="material"/>: newspaper, bottle, can, jar or banana peel.</summary>
+    public static Mesh CollectibleMesh(WasteMaterial material) => material switch
+    {
+        WasteMaterial.Paper => CollectibleMeshes.Newspaper(),
+        WasteMaterial.Plastic => CollectibleMeshes.Bottle(),
+        WasteMaterial.Metal => CollectibleMeshes.Can(),
+        WasteMaterial.Glass => CollectibleMeshes.Jar(),
+        _ => CollectibleMeshes.BananaPeel(),
+    };
+
+    /// <summary>The premium pickup: a faceted pink star with three sparkles.</summary>
+    public static Mesh PremiumMesh() => CollectibleMeshes.Star();
+
+    /// <summary>A new "… Pickup" object (origin on the ground) with the waste in its "Model" child.</summary>
+    public static SceneObject Collectible(WasteMaterial material) =>
+        Floating(string.Create(CultureInfo.InvariantCulture, $"{material} Pickup"), CollectibleMesh(material), FloatHeight);
+
+    /// <summary>A new "Premium Pickup" object with the star in its "Model" child.</summary>
+    public static SceneObject Premium() => Floating("Premium Pickup", PremiumMesh(), FloatHeight);
+
+    internal static SceneObject Floating(string name, Mesh mesh, float height)
+    {
+        var root = new SceneObject(name);
+        ArtObject.Child(root, "Model", mesh, new Vector3(0f, height, 0f));
+        return root;
+    }
+}

@@ -1,0 +1,255 @@
+using RecycleRun.Content.Audio.Synthesis;
+using RecycleRun.Platform;
+using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Logging;
+
+namespace RecycleRun.Content.Audio;
+
+/// <summary>
+/// Every synthesized clip of the game by name (see <see cref="SoundNames"/>). A clip is made the
+/// first time it is asked for, or loaded from the cache when an earlier start made it; ready clips
+/// are also registered as built-in resources under their names, so code that loads
+/// "Sounds/button_click" as a resource finds it. There are no threads: what is not needed at once is
+/// queued and made one clip per <see cref="GenerateStep"/>, which a component can call once a frame.
+/// Cache files are written by those steps too (one file per step, before any new clip), so a clip
+/// made at start-up does not also wait for the disk.
+/// </summary>
+public sealed class SoundLibrary
+{
+    /// <summary>Goes up when shared synthesis code changes, so every cached clip is made again.</summary>
+    public const int GeneratorVersion = 1;
+
+    /// <summary>Cache folder under the data folder.</summary>
+    public static readonly string CacheSubfolder = Path.Combine("cache", "audio");
+
+    private readonly Dictionary<string, AudioClip> m_Clips = new(StringComparer.Ordinal);
+    private readonly Queue<string> m_Pending = new();
+    private readonly Queue<(AudioClip Clip, int Revision)> m_Unsaved = new();
+    private readonly AudioCache? m_Cache;
+    private readonly AssetSystem? m_Resources;
+
+    // The clip being made a step at a time, if any.
+    private SoundRecipe? m_InProgress;
+    private IEnumerator<SampleBuffer?>? m_InProgressSteps;
+
+    /// <summary>
+    /// A library that caches in <paramref name="cacheFolder"/> (null: never caches) and registers
+    /// ready clips in <paramref name="resources"/> (null: does not).
+    /// </summary>
+    public SoundLibrary(string? cacheFolder = null, AssetSystem? resources = null)
+    {
+        m_Cache = cacheFolder == null ? null : new AudioCache(cacheFolder);
+        m_Resources = resources;
+    }
+
+    /// <summary>Names of every clip the library can make.</summary>
+    public static IReadOnlyList<string> Names => SoundCatalogue.Names;
+
+    /// <summary>Where clips are cached, or null.</summary>
+    public string? CacheFolder => m_Cache?.Folder;
+
+    /// <summary>Clips synthesized by this library so far.</summary>
+    public int GeneratedCount { get; private set; }
+
+    /// <summary>Clips read from the cache by this library so far.</summary>
+    public int LoadedFromCacheCount { get; private set; }
+
+    /// <summary>Clips queued and not made yet.</summary>
+    public int PendingCount => m_Pending.Count;
+
+    /// <summary>Clips made but not yet written to the cache.</summary>
+    public int UnsavedCount => m_Unsaved.Count;
+
+    /// <summary>A library for <paramref name="engine"/>: cache under its data folder, clips registered in its assets.</summary>
+    public static SoundLibrary ForEngine(Engine engine) =>
+        new(Path.Combine(engine.Storage.DataFolder, CacheSubfolder), engine.Assets);
+
+    public static bool Contains(string name) => SoundCatalogue.TryGet(name, out _);
+
+    public bool IsReady(string name) => name != null && m_Clips.ContainsKey(name);
+
+    /// <summary>The clip <paramref name="name"/>, made or loaded now if it is not ready; null, with a warning, for an unknown name.</summary>
+    public AudioClip? Get(string name)
+    {
+        if (name != null && m_Clips.TryGetValue(name, out AudioClip? ready))
+        {
+            return ready;
+        }
+
+        if (!SoundCatalogue.TryGet(name!, out SoundRecipe recipe))
+        {
+            Log.Warning($"No sound is named '{name}'.");
+            return null;
+        }
+
+        return Make(recipe);
+    }
+
+    /// <summary>Makes every clip of <paramref name="names"/> now (the menu's sounds at start-up).</summary>
+    public void Prepare(IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            Get(names[i]);
+        }
+    }
+
+    /// <summary>Queues <paramref name="name"/> for <see cref="GenerateStep"/>; ready, queued or unknown names are skipped.</summary>
+    public void Enqueue(string name)
+    {
+        if (IsReady(name) || m_Pending.Contains(name))
+        {
+            return;
+        }
+
+        if (!Contains(name))
+        {
+            Log.Warning($"No sound is named '{name}'; it was not queued.");
+            return;
+        }
+
+        m_Pending.Enqueue(name);
+    }
+
+    public void Enqueue(IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            Enqueue(names[i]);
+        }
+    }
+
+    /// <summary>Queues every clip not ready yet.</summary>
+    public void EnqueueAll() => Enqueue(SoundCatalogue.Names);
+
+    /// <summary>
+    /// One frame's share of the work: writes one made clip to the cache if any wait; otherwise takes one
+    /// step of the clip being made (music is made a bar at a time), or starts the next queued clip.
+    /// True while work remains.
+    /// </summary>
+    public bool GenerateStep()
+    {
+        if (m_Unsaved.Count > 0)
+        {
+            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
+            m_Cache?.Store(clip, revision);
+        }
+        else if (m_InProgressSteps != null)
+        {
+            Advance();
+        }
+        else
+        {
+            StartNext();
+        }
+
+        return m_Pending.Count > 0 || m_Unsaved.Count > 0 || m_InProgressSteps != null;
+    }
+
+    /// <summary>Writes every clip still waiting for the cache now (tools, and a quit before the steps ran).</summary>
+    public void SaveAll()
+    {
+        while (m_Unsaved.Count > 0)
+        {
+            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
+            m_Cache?.Store(clip, revision);
+        }
+    }
+
+    private void StartNext()
+    {
+        while (m_Pending.Count > 0)
+        {
+            string name = m_Pending.Dequeue();
+            if (IsReady(name) || !SoundCatalogue.TryGet(name, out SoundRecipe recipe))
+            {
+                continue;
+            }
+
+            if (TryLoad(recipe) == null)
+            {
+                m_InProgress = recipe;
+                m_InProgressSteps = recipe.Steps().GetEnumerator();
+                Advance();
+            }
+
+            return;
+        }
+    }
+
+    private void Advance()
+    {
+        SoundRecipe recipe = m_InProgress!;
+        IEnumerator<SampleBuffer?> steps = m_InProgressSteps!;
+        bool more = steps.MoveNext();
+        if (more && steps.Current == null)
+        {
+            return;
+        }
+
+        SampleBuffer? done = more ? steps.Current : null;
+        m_InProgress = null;
+        m_InProgressSteps = null;
+        steps.Dispose();
+        if (done != null)
+        {
+            Complete(recipe, done);
+        }
+        else
+        {
+            Log.Error($"The recipe for '{recipe.Name}' ended without a sound.");
+        }
+    }
+
+    private AudioClip Make(SoundRecipe recipe)
+    {
+        AudioClip? loaded = TryLoad(recipe);
+        if (loaded != null)
+        {
+            return loaded;
+        }
+
+        // Asked for while it is being made a step at a time: finish that rather than start over.
+        if (ReferenceEquals(m_InProgress, recipe))
+        {
+            IEnumerator<SampleBuffer?> steps = m_InProgressSteps!;
+            m_InProgress = null;
+            m_InProgressSteps = null;
+            return Complete(recipe, SoundRecipe.Finish(steps, recipe.Name));
+        }
+
+        return Complete(recipe, recipe.Build());
+    }
+
+    private AudioClip? TryLoad(SoundRecipe recipe)
+    {
+        AudioClip? clip = m_Cache?.TryLoad(recipe.Name, recipe.Revision);
+        if (clip != null)
+        {
+            LoadedFromCacheCount++;
+            Register(recipe.Name, clip);
+        }
+
+        return clip;
+    }
+
+    private AudioClip Complete(SoundRecipe recipe, SampleBuffer buffer)
+    {
+        AudioClip clip = buffer.ToClip(recipe.Name);
+        GeneratedCount++;
+        if (m_Cache != null)
+        {
+            m_Unsaved.Enqueue((clip, recipe.Revision));
+        }
+
+        Register(recipe.Name, clip);
+        return clip;
+    }
+
+    private void Register(string name, AudioClip clip)
+    {
+        m_Clips[name] = clip;
+        m_Resources?.RegisterResource(name, clip);
+    }
+}

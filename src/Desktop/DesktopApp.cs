@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RecycleRun.Content;
+using RecycleRun.Content.Demo;
+using RecycleRun.Desktop.Audio;
+using RecycleRun.Desktop.Input;
+using RecycleRun.Desktop.Interface;
+using RecycleRun.Desktop.Rendering;
+using RecycleRun.Desktop.Text;
+using RecycleRun.Platform;
+using RecycleRun.Platform.Hosting;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Storage;
+
+namespace RecycleRun.Desktop;
+
+/// <summary>
+/// The game in a window: the engine host driven by the real clock, its render slot drawing the
+/// world and the interface, the mix streamed to the sound card, the window's input fed to the
+/// engine, and the window keys (F11 fullscreen, F12 screenshot).
+/// </summary>
+internal sealed class DesktopApp
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly DesktopOptions m_Options;
+    private readonly EngineHost m_Host;
+    private readonly Engine m_Engine;
+    private readonly FrameRateMeter m_Meter = new();
+    private readonly FrameRateOverlay m_Overlay = new();
+    private readonly TextPainter m_Painter = new();
+    private readonly KeyboardState m_Keyboard = new();
+    private readonly PauseKey m_PauseKey = new();
+    private readonly ScreenshotWriter m_Screenshots;
+    private GpuTextureCache? m_Textures;
+    private WorldRenderer? m_World;
+    private InterfaceRenderer? m_Interface;
+    private FontSet? m_Fonts;
+    private int m_AppliedFrameRate = int.MinValue;
+    private bool m_ScriptedShotTaken;
+    private volatile bool m_QuitRequested;
+
+    public DesktopApp(DesktopOptions options, StorageLocation storage)
+    {
+        m_Options = options;
+        m_Host = new EngineHost(storage);
+        m_Engine = m_Host.Engine;
+        m_Screenshots = new ScreenshotWriter(m_Engine.Storage);
+    }
+
+    /// <summary>Opens the window, runs until it is closed (or asked to quit) and shuts everything down; false when no window opened.</summary>
+    public bool Run()
+    {
+        using PosixSignalRegistration? terminate = ListenForTerminate();
+        Console.CancelKeyPress += OnCancelKeyPress;
+        if (!OpenWindow())
+        {
+            Console.CancelKeyPress -= OnCancelKeyPress;
+            return false;
+        }
+
+        m_Textures = new GpuTextureCache();
+        m_World = new WorldRenderer(m_Textures);
+        m_Fonts = FontSet.Load();
+        m_Interface = new InterfaceRenderer(m_Fonts, m_Textures);
+        AudioOutput audio = AudioOutput.Open(m_Engine.Audio);
+
+        // Without a device the host advances the mix itself, so sounds still end on time.
+        m_Host.AdvanceAudio = !audio.IsStreaming;
+        m_Engine.Input.Source = new InputBridge(m_Engine.Display, m_Keyboard);
+        m_Host.Render = RenderFrame;
+
+        if (m_Options.Demo)
+        {
+            DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
+            m_Engine.Scenes.LoadScene(DemoScene.Name);
+        }
+        else
+        {
+            GameContent.Register(m_Engine);
+            m_Engine.Scenes.LoadScene(GameContent.FirstScene);
+        }
+
+        try
+        {
+            while (!m_QuitRequested && !m_Engine.Application.QuitRequested && !Raylib.WindowShouldClose())
+            {
+                m_Keyboard.Update();
+                if (m_Keyboard.Pressed(KeyboardKey.Escape))
+                {
+                    m_PauseKey.Press(m_Engine.UI);
+                }
+
+                FollowWindowSize();
+                ApplyFrameRate();
+                m_Host.Step(Raylib.GetFrameTime());
+                audio.Pump();
+                m_Meter.Tick();
+                if (m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
+                {
+                    break;
+                }
+            }
+
+            m_Meter.Report(m_World.Stats);
+        }
+        finally
+        {
+            audio.Dispose();
+            m_World.Dispose();
+            m_Textures.Dispose();
+            m_Fonts.Dispose();
+            Raylib.CloseWindow();
+            RaylibCaptureFolder.Remove();
+            Console.CancelKeyPress -= OnCancelKeyPress;
+            Log.Info("Window closed.");
+        }
+
+        return true;
+    }
+
+    private bool OpenWindow()
+    {
+        // raylib does not survive opening a window without a display server, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use xvfb-run for a virtual one.");
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (!m_Options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        RaylibCaptureFolder.OpenWindow(DefaultWidth, DefaultHeight, "RecycleRun");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
+            return false;
+        }
+
+        // Esc belongs to the game (pause), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        m_Engine.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return true;
+    }
+
+    private void FollowWindowSize()
+    {
+        if (m_Keyboard.Pressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Display display = m_Engine.Display;
+        if (width > 0 && height > 0 && (width != display.Width || height != display.Height))
+        {
+            display.SetSize(width, height);
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int asked = m_Engine.Clock.TargetFrameRate;
+        int wanted = m_Options.Uncapped ? 0 : asked > 0 ? asked : 60;
+        if (wanted != m_AppliedFrameRate)
+        {
+            m_AppliedFrameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
+    }
+
+    /// <summary>The host's render slot: one whole frame on screen.</summary>
+    private void RenderFrame()
+    {
+        Raylib.BeginDrawing();
+        long start = Stopwatch.GetTimestamp();
+        m_World!.Draw(m_Engine);
+        long world = Stopwatch.GetTimestamp();
+        m_Interface!.Draw(m_Engine);
+        m_Overlay.Draw(m_Fonts!, m_Painter);
+        TakeScreenshots();
+        Raylib.EndDrawing();
+        m_Meter.AddDrawTimes(world - start, Stopwatch.GetTimestamp() - world);
+    }
+
+    private void TakeScreenshots()
+    {
+        bool pressed = m_Keyboard.Pressed(KeyboardKey.F12);
+        bool scripted = !m_ScriptedShotTaken && m_Options.ScreenshotPath is not null
+            && m_Engine.Clock.RealtimeSinceStartup >= m_Options.ScreenshotAfter;
+        bool requested = m_Engine.Render.PendingScreenshots > 0;
+        if (!pressed && !scripted && !requested)
+        {
+            return;
+        }
+
+        // What is still batched must reach the screen before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        if (pressed)
+        {
+            m_Screenshots.Write(m_Screenshots.NextNumberedPath());
+        }
+
+        if (scripted)
+        {
+            m_ScriptedShotTaken = true;
+            m_Screenshots.Write(m_Options.ScreenshotPath!);
+        }
+
+        while (m_Engine.Render.TryTakeScreenshotRequest(out string path))
+        {
+            m_Screenshots.Write(path);
+        }
+    }
+
+    private PosixSignalRegistration? ListenForTerminate()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return null;
+        }
+
+        return PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            m_QuitRequested = true;
+        });
+    }
+
+    private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        m_QuitRequested = true;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using RecycleRun.Platform.Logging;
+using PlatformMesh = RecycleRun.Platform.Rendering.Mesh;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace RecycleRun.Desktop.Rendering;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU: once on first draw, again when their <see cref="PlatformMesh.Version"/>
+/// moves on, and unloaded once they have not been drawn for <see cref="IdleFramesBeforeUnload"/> frames
+/// (their objects are gone, or they wait in a pool and upload again cheaply when they return).
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    /// <summary>About half a minute at 60 fps.</summary>
+    public const int IdleFramesBeforeUnload = 1800;
+
+    private const int SweepInterval = 120;
+
+    private readonly Dictionary<PlatformMesh, GpuMesh> m_Meshes = new();
+    private readonly List<PlatformMesh> m_Idle = new();
+    private int m_NextId = 1;
+    private int m_LastSweep;
+
+    public int Count => m_Meshes.Count;
+
+    /// <summary>The uploaded copy of <paramref name="mesh"/>, or null when it has no triangles.</summary>
+    public GpuMesh? Get(PlatformMesh mesh, int frame)
+    {
+        if (m_Meshes.TryGetValue(mesh, out GpuMesh? gpu))
+        {
+            if (gpu.Version != mesh.Version)
+            {
+                Unload(gpu);
+                if (!Upload(mesh, gpu))
+                {
+                    m_Meshes.Remove(mesh);
+                    return null;
+                }
+            }
+
+            gpu.LastUsedFrame = frame;
+            return gpu;
+        }
+
+        gpu = new GpuMesh(m_NextId++);
+        if (!Upload(mesh, gpu))
+        {
+            return null;
+        }
+
+        gpu.LastUsedFrame = frame;
+        m_Meshes.Add(mesh, gpu);
+        return gpu;
+    }
+
+    /// <summary>Unloads meshes left undrawn for a long time; cheap enough to call every frame.</summary>
+    public void Sweep(int frame)
+    {
+        if (frame - m_LastSweep < SweepInterval)
+        {
+            return;
+        }
+
+        m_LastSweep = frame;
+        foreach (KeyValuePair<PlatformMesh, GpuMesh> entry in m_Meshes)
+        {
+            if (frame - entry.Value.LastUsedFrame > IdleFramesBeforeUnload)
+            {
+                m_Idle.Add(entry.Key);
+            }
+        }
+
+        for (int i = 0; i < m_Idle.Count; i++)
+        {
+            Unload(m_Meshes[m_Idle[i]]);
+            m_Meshes.Remove(m_Idle[i]);
+        }
+
+        m_Idle.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuMesh gpu in m_Meshes.Values)
+        {
+            Unload(gpu);
+        }
+
+        m_Meshes.Clear();
+    }
+
+    private static bool Upload(PlatformMesh mesh, GpuMesh gpu)
+    {
+        gpu.Version = mesh.Version;
+        int vertices = mesh.VertexCount;
+        int triangles = mesh.TriangleCount;
+        if (vertices == 0 || triangles == 0)
+        {
+            return false;
+        }
+
+        var handle = new RaylibMesh(vertices, triangles);
+        handle.AllocVertices();
+        handle.AllocNormals();
+        handle.AllocTexCoords();
+        handle.AllocColors();
+        handle.AllocIndices();
+
+        // Raylib keeps these native copies and frees them with the mesh; draws need the index pointer.
+        Span<Vector3> positions = handle.VerticesAs<Vector3>();
+        Span<Vector3> normals = handle.NormalsAs<Vector3>();
+        Span<Vector2> uvs = handle.TexCoordsAs<Vector2>();
+        Span<byte> colors = handle.ColorsAs<byte>();
+        mesh.Positions.AsSpan().CopyTo(positions);
+        mesh.Normals.AsSpan().CopyTo(normals);
+        mesh.UVs.AsSpan().CopyTo(uvs);
+        mesh.Indices.AsSpan().CopyTo(handle.IndicesAs<ushort>());
+        ReadOnlySpan<RecycleRun.Platform.Mathematics.Color> source = mesh.Colors;
+        for (int i = 0; i < vertices; i++)
+        {
+            colors[(i * 4) + 0] = source[i].R8;
+            colors[(i * 4) + 1] = source[i].G8;
+            colors[(i * 4) + 2] = source[i].B8;
+            colors[(i * 4) + 3] = source[i].A8;
+        }
+
+        Raylib_cs.Raylib.UploadMesh(ref handle, false);
+        if (handle.VaoId == 0)
+        {
+            Log.Error($"Mesh '{mesh.Name}' could not be uploaded to the GPU; it is not drawn.");
+            Raylib_cs.Raylib.UnloadMesh(handle);
+            return false;
+        }
+
+        gpu.Handle = handle;
+        gpu.Loaded = true;
+        gpu.Triangles = triangles;
+        return true;
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        if (gpu.Loaded)
+        {
+            Raylib_cs.Raylib.UnloadMesh(gpu.Handle);
+            gpu.Loaded = false;
+        }
+    }
+}

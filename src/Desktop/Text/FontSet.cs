@@ -1,0 +1,100 @@
+using RecycleRun.Platform.Localization;
+using Raylib_cs;
+using RecycleRun.Platform.Logging;
+
+namespace RecycleRun.Desktop.Text;
+
+/// <summary>
+/// The interface's fonts: a regular and a bold face of one system TrueType family with the Turkish
+/// letters, rasterised once at <see cref="AtlasSize"/> pixels (large, so scaled text stays sharp)
+/// with smooth filtering. Falls back to raylib's built-in font, with one warning, when no usable
+/// font is found.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at.</summary>
+    public const int AtlasSize = 64;
+
+    private readonly bool m_OwnsRegular;
+    private readonly bool m_OwnsBold;
+
+    private FontSet(Font regular, bool ownsRegular, Font bold, bool ownsBold)
+    {
+        Regular = regular;
+        Bold = bold;
+        RegularGlyphs = new FontGlyphs(regular);
+        BoldGlyphs = bold.Texture.Id == regular.Texture.Id ? RegularGlyphs : new FontGlyphs(bold);
+        m_OwnsRegular = ownsRegular;
+        m_OwnsBold = ownsBold;
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    public FontGlyphs RegularGlyphs { get; }
+
+    public FontGlyphs BoldGlyphs { get; }
+
+    /// <summary>True when a system TrueType font was loaded (so Turkish letters show).</summary>
+    public bool HasSystemFont => m_OwnsRegular;
+
+    /// <summary>Every code point rasterised: Latin-1 and Latin Extended-A, plus typographic punctuation.</summary>
+    public static int[] Codepoints { get; } = BuildCodepoints();
+
+    public Font Get(bool bold) => bold ? Bold : Regular;
+
+    public FontGlyphs Glyphs(bool bold) => bold ? BoldGlyphs : RegularGlyphs;
+
+    /// <summary>Finds and loads the fonts; never fails (the built-in font is the last resort).</summary>
+    public static FontSet Load()
+    {
+        string? regularPath = FontLocator.Find(bold: false);
+        Font regular = regularPath is null ? default : LoadFace(regularPath);
+        if (regular.Texture.Id == 0)
+        {
+            Log.Warning("No TrueType font with Turkish letters was found; using raylib's built-in font, which lacks them.");
+            Font builtIn = Raylib.GetFontDefault();
+            return new FontSet(builtIn, false, builtIn, false);
+        }
+
+        string? boldPath = FontLocator.Find(bold: true);
+        Font bold = boldPath is null || boldPath == regularPath ? default : LoadFace(boldPath);
+        bool ownsBold = bold.Texture.Id != 0;
+        Log.Info("Fonts: " + regularPath + (ownsBold ? " and " + boldPath : " (no bold face; regular used for bold)"));
+        return new FontSet(regular, true, ownsBold ? bold : regular, ownsBold);
+    }
+
+    public void Dispose()
+    {
+        if (m_OwnsBold)
+        {
+            Raylib.UnloadFont(Bold);
+        }
+
+        if (m_OwnsRegular)
+        {
+            Raylib.UnloadFont(Regular);
+        }
+    }
+
+    private static Font LoadFace(string path)
+    {
+        Font font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Warning("Font '" + path + "' could not be loaded.");
+            return default;
+        }
+
+        // Mipmaps keep small text smooth; trilinear filtering blends between them.
+        Texture2D atlas = font.Texture;
+        Raylib.GenTextureMipmaps(ref atlas);
+        font.Texture = atlas;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    // The same set the texts are checked against, so every letter they use has a glyph.
+    private static int[] BuildCodepoints() => GlyphSet.CodePoints();
+}
