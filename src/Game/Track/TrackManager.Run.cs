@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
@@ -12,7 +12,7 @@ using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Randomness;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.Timing;
-using CharacterModel = RecycleRun.Game.Character.Character;
+using CharacterModel = RecycleRun.Game.Characters.Character;
 
 namespace RecycleRun.Game.Track;
 

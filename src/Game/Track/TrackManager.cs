@@ -1,5 +1,5 @@
 using System.Numerics;
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Platform;
@@ -18,7 +18,7 @@ namespace RecycleRun.Game.Track;
 /// retires passed ones, advances speed, multiplier, distance and score, shifts the world back to
 /// the origin now and then, and ends the run by releasing everything it made.
 /// </summary>
-public partial class TrackManager : Component
+public partial class TrackManager : Component, IRunRestart
 {
     /// <summary>Takes the multiplier of this frame and gives the new one (the score doubler doubles it).</summary>
     public delegate int MultiplierModifier(int current);
@@ -281,9 +281,20 @@ public partial class TrackManager : Component
         m_ScoreAccum = 0f;
         s_Instance = this;
         s_InstanceEngine = Engine.Current;
+
+        // The character's hit animation restarts the run through this.
+        RestartRunning.s_Track = this;
         if (ruleObject != null)
         {
             ruleObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(RestartRunning.s_Track, this))
+        {
+            RestartRunning.s_Track = null;
         }
     }
 

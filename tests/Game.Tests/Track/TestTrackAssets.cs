@@ -7,7 +7,7 @@ using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;
-using CharacterModel = RecycleRun.Game.Character.Character;
+using CharacterModel = RecycleRun.Game.Characters.Character;
 
 namespace RecycleRun.Game.Tests.Track;
 

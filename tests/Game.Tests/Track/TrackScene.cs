@@ -1,5 +1,5 @@
 using System.Numerics;
-using RecycleRun.Game.Character;
+using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track;

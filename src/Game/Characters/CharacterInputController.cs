@@ -4,7 +4,7 @@ using RecycleRun.Game.Track;
 using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Objects;
 
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// Shell of the runner: the run counters, the lives and the calls the track makes when a run begins,

@@ -3,7 +3,7 @@ using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.Timing;
 
-namespace RecycleRun.Game.Character;
+namespace RecycleRun.Game.Characters;
 
 /// <summary>
 /// Shell of the runner's body: the invincibility the track grants after a second-chance countdown.
