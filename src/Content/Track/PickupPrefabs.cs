@@ -1,0 +1,64 @@
+using System.Numerics;
+using RecycleRun.Content.Art;
+using RecycleRun.Game.Track;
+using RecycleRun.Platform.Animation;
+using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Physics;
+
+namespace RecycleRun.Content.Track;
+
+/// <summary>The pickup templates: one per kind of waste and the premium star, each floating and turning slowly.</summary>
+internal static class PickupPrefabs
+{
+    private const float k_Radius = 0.35f;
+
+    private static readonly AnimationClip s_Spin = TrackAnimations.PickupSpin();
+
+    /// <summary>Registers the five pickups and gives their templates in <see cref="CoinType"/> order.</summary>
+    public static List<Coin> Register(AssetSystem assets)
+    {
+        var coins = new List<Coin>();
+        for (int i = 0; i <= (int)CoinType.Banana; i++)
+        {
+            var kind = (CoinType)i;
+            var prefab = new Prefab(TrackAddresses.Pickup(kind), root => Build(root, TrackModels.Pickup(kind), kind, premium: false));
+            assets.Register(prefab);
+            coins.Add(prefab.Template.GetComponent<Coin>()!);
+        }
+
+        return coins;
+    }
+
+    /// <summary>Registers the premium pickup and gives its template.</summary>
+    public static SceneObject RegisterPremium(AssetSystem assets)
+    {
+        var prefab = new Prefab(TrackAddresses.PremiumPickup, root => Build(root, TrackModels.PremiumPickup(), CoinType.Paper, premium: true));
+        assets.Register(prefab);
+        return prefab.Template;
+    }
+
+    private static void Build(SceneObject root, SceneObject model, CoinType kind, bool premium)
+    {
+        root.Layer = Layers.Pickup;
+
+        // The art floats its mesh in a child of its own; the turn and the bob move the whole model.
+        model.Name = "Model";
+        model.Transform.SetParent(root.Transform, false);
+        root.AddComponent<SphereCollider>(s =>
+        {
+            s.Radius = k_Radius;
+            s.Center = new Vector3(0f, PickupArt.FloatHeight, 0f);
+        });
+        root.AddComponent<LegacyAnimation>(a =>
+        {
+            a.Clip = s_Spin;
+            a.PlayAutomatically = true;
+        });
+        root.AddComponent<Coin>(c =>
+        {
+            c.coinType = kind;
+            c.isPremium = premium;
+        });
+    }
+}
