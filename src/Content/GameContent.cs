@@ -2,9 +2,11 @@ using RecycleRun.Content.Audio;
 using RecycleRun.Content.Characters;
 using RecycleRun.Content.Scenes;
 using RecycleRun.Content.Text;
+using RecycleRun.Content.Track;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Text;
+using RecycleRun.Game.Track;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Objects;
 
@@ -28,6 +30,8 @@ public static class GameContent
 
         CharacterContent.Register(engine.Assets, name => sounds.Get("Sounds/" + name));
         PlayerData.s_CharacterCatalogueLoad = CharacterDatabase.LoadDatabase;
+        TrackContent.Register(engine.Assets, sounds.Get);
+        PlayerData.s_ThemeCatalogueLoad = ThemeDatabase.LoadDatabase;
 
         engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene)));
         engine.Scenes.RegisterScene(MainScene.Name, scene => BuildWithServices(sounds, () => MainScene.Build(scene)));

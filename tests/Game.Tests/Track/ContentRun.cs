@@ -22,6 +22,9 @@ internal sealed class ContentRun : IDisposable
     public ContentRun(string themeName, bool tutorial = false, float frameTime = 1f / 60f)
     {
         Test = new TestHost(frameTime: frameTime);
+
+        // A run left unseeded takes its seed from the date and time: keep it the same every time.
+        Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         CatAndDogs.obstacles.Clear();
         CharacterContent.Register(Engine.Assets, static _ => null);
         TrackContent.Register(Engine.Assets, static _ => null);

@@ -21,6 +21,9 @@ internal sealed class TrackScene : IDisposable
     public TrackScene(float frameTime = 1f / 60f)
     {
         Test = new TestHost(frameTime: frameTime);
+
+        // A run left unseeded takes its seed from the date and time: keep it the same every time.
+        Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         CatAndDogs.obstacles.Clear();
         TestTrackAssets.RegisterCommon(Engine.Assets);
         Coins = TestTrackAssets.Coins(Engine.Assets);
