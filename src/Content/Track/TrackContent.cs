@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using RecycleRun.Content.Art;
 using RecycleRun.Game.Track;
@@ -36,6 +37,11 @@ public static class TrackContent
             [ThemeDesigns.Forest] = Theme(assets, ThemeDesigns.Forest, ArtTheme.Forest, ThemeDesigns.ForestZones, pickups, premium, 12000, 20),
             [ThemeDesigns.Tutorial] = Theme(assets, ThemeDesigns.Tutorial, ArtTheme.Tutorial, ThemeDesigns.TutorialZones, pickups, premium, 0, 0),
         };
+
+        // Skies spread wide over the street, lower and fewer at dusk, sparse over the park.
+        SetClouds(themes[ThemeDesigns.Day], new Vector3(0f, 22f, 14f), new Vector3(36f, 8f, 8f), 12);
+        SetClouds(themes[ThemeDesigns.Forest], new Vector3(0f, 18f, 16f), new Vector3(40f, 6f, 8f), 10);
+        SetClouds(themes[ThemeDesigns.Tutorial], new Vector3(0f, 20f, 18f), new Vector3(30f, 6f, 6f), 8);
 
         // All three are in the catalogue; tutorial runs take theirs from the track's own field.
         assets.Register(TrackAddresses.Theme(ThemeDesigns.Day), themes[ThemeDesigns.Day], ThemeDatabase.Label);
@@ -84,6 +90,13 @@ public static class TrackContent
         }
 
         return data;
+    }
+
+    private static void SetClouds(ThemeData theme, Vector3 minimumDistance, Vector3 spread, int number)
+    {
+        theme.cloudMinimumDistance = minimumDistance;
+        theme.cloudSpread = spread;
+        theme.cloudNumber = number;
     }
 
     private static SceneObject?[] Clouds(AssetSystem assets, string themeName, ArtTheme look)
