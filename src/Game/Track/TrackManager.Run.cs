@@ -31,7 +31,12 @@ public partial class TrackManager
     public IEnumerator Begin()
     {
         int generation = m_RunGeneration;
-        CharacterInputController controller = characterController!;
+        CharacterInputController? controller = characterController;
+        if (controller == null)
+        {
+            Log.Error("The track has no character controller; the run cannot start.");
+            yield break;
+        }
         if (!m_Rerun)
         {
             isFirst = false;

@@ -241,7 +241,7 @@ public partial class TrackManager : Component, IRunRestart
     }
 
     /// <summary>The runner runs and the track moves; a restart begins again at the minimum speed.</summary>
-    public void StartMove(bool isRestart = true)
+    public void StartMove(bool isRestart)
     {
         characterController?.StartMoving();
         m_IsMoving = true;
