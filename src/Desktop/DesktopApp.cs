@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RecycleRun.Content;
 using RecycleRun.Content.Demo;
+using RecycleRun.Content.Track;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
@@ -76,6 +77,14 @@ internal sealed class DesktopApp
         {
             DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
             m_Engine.Scenes.LoadScene(DemoScene.Name);
+        }
+        else if (m_Options.TrackPreview != null)
+        {
+            // Temporary: watch a run of one theme until the run state can start runs itself.
+            GameContent.Register(m_Engine);
+            TrackPreview.s_ThemeName = m_Options.TrackPreview;
+            TrackPreview.Register(m_Engine);
+            m_Engine.Scenes.LoadScene(TrackPreview.SceneName);
         }
         else
         {
