@@ -1,3 +1,6 @@
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Coroutines;
+using System.Collections;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Platform;
@@ -57,6 +60,12 @@ public sealed class TestHost : IDisposable
 
     public void Step(int frames = 1) => Host.StepFrames(frames);
 
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it never did within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Starts <paramref name="routine"/> on a plain object of its own (its first step runs at once).</summary>
+    public Coroutine Run(IEnumerator routine) => new SceneObject("Routines").AddComponent<RoutineHost>().StartCoroutine(routine);
+
     /// <summary>Deletes the save file, its backup and any file kept aside.</summary>
     public void ClearSaveFiles()
     {
@@ -83,4 +92,9 @@ public sealed class TestHost : IDisposable
     }
 
     private int Draw(int min, int max) => m_ScriptedDraws.Count > 0 ? m_ScriptedDraws.Dequeue() : m_Random.Next(min, max);
+
+    /// <summary>Owns routines started by tests.</summary>
+    private sealed class RoutineHost : Component
+    {
+    }
 }

@@ -8,7 +8,7 @@ using RecycleRun.Game.Characters;
 
 public class CharacterDatabaseTests : IDisposable
 {
-    private readonly CharacterTestHost m_Host = new();
+    private readonly TestHost m_Host = new();
 
     public CharacterDatabaseTests()
     {
@@ -201,7 +201,7 @@ public class CharacterDatabaseTests : IDisposable
         m_Host.Step();
         Assert.NotNull(CharacterDatabase.GetCharacter("OTHELLO"));
 
-        using var next = new CharacterTestHost();
+        using var next = new TestHost();
 
         Assert.Null(CharacterDatabase.GetCharacter("OTHELLO"));
         Assert.Null(CharacterDatabase.dictionary);

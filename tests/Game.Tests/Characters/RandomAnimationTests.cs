@@ -9,7 +9,7 @@ public class RandomAnimationTests : IDisposable
 {
     private const string k_Parameter = "IdleVariant";
 
-    private readonly CharacterTestHost m_Host = new(1f / 16f);
+    private readonly TestHost m_Host = new(frameTime: 1f / 16f);
 
     public void Dispose() => m_Host.Dispose();
 

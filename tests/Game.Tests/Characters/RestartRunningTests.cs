@@ -11,7 +11,7 @@ public class RestartRunningTests : IDisposable
     private static readonly int s_HitHash = Animator.StringToHash("Hit");
     private static readonly int s_DeadHash = Animator.StringToHash("Dead");
 
-    private readonly CharacterTestHost m_Host = new(1f / 16f);
+    private readonly TestHost m_Host = new(frameTime: 1f / 16f);
 
     public void Dispose()
     {

@@ -22,7 +22,7 @@ public class CharacterAnimationTests : IDisposable
     private static readonly int s_RunStartHash = Animator.StringToHash("runStart");
     private static readonly int s_StartHash = Animator.StringToHash("Start");
 
-    private readonly CharacterTestHost m_Host = new();
+    private readonly TestHost m_Host = new();
 
     public CharacterAnimationTests()
     {

@@ -13,7 +13,7 @@ using RecycleRun.Game.Characters;
 
 public class CharacterAssetTests : IDisposable
 {
-    private readonly CharacterTestHost m_Host = new();
+    private readonly TestHost m_Host = new();
 
     public CharacterAssetTests()
     {

@@ -32,10 +32,10 @@ internal static class CharacterContentFixture
     /// <summary>A short silent clip standing in for a synthesized sound.</summary>
     public static AudioClip TinyClip(string name) => new(name, new float[32], 1, 22050);
 
-    public static void Register(CharacterTestHost host) => CharacterContent.Register(host.Engine.Assets, TinyClip);
+    public static void Register(TestHost host) => CharacterContent.Register(host.Engine.Assets, TinyClip);
 
     /// <summary>An instance of the character made from its address, placed at the origin.</summary>
-    public static SceneObject Instantiate(CharacterTestHost host, string name)
+    public static SceneObject Instantiate(TestHost host, string name)
     {
         var handle = host.Engine.Assets.InstantiateAsync(name, Vector3.Zero, Quaternion.Identity);
         host.Step();
