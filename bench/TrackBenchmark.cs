@@ -202,6 +202,12 @@ internal static class TrackBenchmark
         {
             run.State = TrackStateHash.Of(track, run.SegmentsEntered, run.SegmentsPlaced);
             run.Speed = track.speed;
+            if (listener != null && track.currentTheme != null)
+            {
+                var probe = new StringWriter();
+                SpawnCostProbe.Print(probe, host, track.currentTheme);
+                run.SpawnCosts = probe.ToString();
+            }
         }
     }
 }

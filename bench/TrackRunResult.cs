@@ -38,6 +38,9 @@ internal sealed class TrackRunResult
 
     public long PeakWorkingSet { get; set; }
 
+    /// <summary>The spawn cost table of an allocation run, printed after the allocated types.</summary>
+    public string? SpawnCosts { get; set; }
+
     public int[] Collections { get; } = new int[3];
 
     public List<Exception> Exceptions { get; } = new();
@@ -88,6 +91,7 @@ internal sealed class TrackRunResult
         if (listener != null)
         {
             PrintTypes(o, listener);
+            o.Write(SpawnCosts);
         }
     }
 
@@ -155,6 +159,22 @@ internal sealed class TrackRunResult
         {
             var t = pair.Value;
             o.WriteLine(string.Format(c, "  {0}: {1} frames, {2} allocating, {3} B, {4:F0} B each, largest {5} B", pair.Key == FrameEvents.None ? "quiet" : pair.Key.ToString(), t.Frames, t.Allocating, t.Bytes, t.Allocating > 0 ? (double)t.Bytes / t.Allocating : 0.0, t.Largest));
+        }
+
+        var quiet = new System.Text.StringBuilder();
+        int shown = 0;
+        for (int i = from; i < to && shown < 8; i++)
+        {
+            if (m_Frames.Events[i] == FrameEvents.None && m_Frames.Bytes[i] > 0)
+            {
+                quiet.Append(string.Format(c, " {0} ({1} B)", i, m_Frames.Bytes[i]));
+                shown++;
+            }
+        }
+
+        if (shown > 0)
+        {
+            o.WriteLine("quiet frames that allocated:" + quiet);
         }
     }
 
