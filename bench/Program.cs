@@ -4,12 +4,25 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (Array.IndexOf(args, "--audio-mix") >= 0)
+        BenchOptions? options = BenchOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("bench: " + error);
+            Console.Error.WriteLine(BenchOptions.Usage);
+            return 2;
+        }
+
+        if (options.AudioMix)
         {
             return AudioMixBenchmark.Run();
         }
 
-        Console.WriteLine("bench: options: --audio-mix");
+        if (options.Track)
+        {
+            return TrackBenchmark.RunAll(options);
+        }
+
+        Console.WriteLine(BenchOptions.Usage);
         return 0;
     }
 }
