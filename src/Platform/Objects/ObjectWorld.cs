@@ -109,7 +109,7 @@ public sealed partial class ObjectWorld
         }
     }
 
-    internal IDisposable DeferAwakes()
+    internal DeferScope DeferAwakes()
     {
         m_DeferDepth++;
         return new DeferScope(this);
@@ -231,7 +231,8 @@ public sealed partial class ObjectWorld
         m_PendingAwake.Clear();
     }
 
-    private sealed class DeferScope(ObjectWorld world) : IDisposable
+    /// <summary>Ends a deferral when disposed; a struct, so holding back awakes allocates nothing.</summary>
+    internal struct DeferScope(ObjectWorld world) : IDisposable
     {
         private bool m_Done;
 
