@@ -11,6 +11,7 @@ using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
+using RecycleRun.Platform.Timing;
 using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Game.GameFlow;
@@ -27,7 +28,7 @@ public partial class LoadoutState
     /// <summary>Shows how many of the chosen powerup the player holds; empty for none.</summary>
     public TextLabel? powerupCount;
 
-    private static readonly WaitForSeconds s_CharacterRetryWait = new(1f);
+    private const float k_CharacterRetryTime = 1f;
 
     private ConsumableType m_PowerupToUse = ConsumableType.NONE;
     private SceneObject? m_Character;
@@ -162,7 +163,14 @@ public partial class LoadoutState
 
             if (character == null)
             {
-                yield return s_CharacterRetryWait;
+                // Look again in a second, or as soon as a catalogue still loading has finished.
+                bool wasLoaded = CharacterDatabase.loaded;
+                float waited = 0f;
+                while (waited < k_CharacterRetryTime && (wasLoaded || !CharacterDatabase.loaded))
+                {
+                    yield return null;
+                    waited += Time.DeltaTime;
+                }
             }
         }
 

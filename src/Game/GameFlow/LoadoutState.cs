@@ -44,6 +44,9 @@ public partial class LoadoutState : PanelState
     public SceneObject? defaultBG;
     public SceneObject? exitDialog;
 
+    /// <summary>The panel that asks before the save data is wiped.</summary>
+    public DataDeleteConfirmation? dataDeleteConfirmation;
+
     /// <summary>The info panel is still to be shown in this load of the scene.</summary>
     public bool isFirstLogin = true;
 
@@ -176,6 +179,9 @@ public partial class LoadoutState : PanelState
         exitDialog?.SetActive(isActive);
         alphaBG?.SetActive(isActive);
     }
+
+    /// <summary>The wipe button: asks before anything is deleted.</summary>
+    public void OpenDataDelete() => dataDeleteConfirmation?.Open(this);
 
     /// <summary>"Yes" of the exit dialog.</summary>
     public void Exit() => Engine.Current.Application.Quit();
