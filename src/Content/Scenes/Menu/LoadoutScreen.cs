@@ -35,9 +35,10 @@ public static class LoadoutScreen
         BuildPowerupChoice(loadout, panel);
 
         // Drawn after the choices and before the run button: until the tutorial is done only the run button answers.
+        // The prompt lives under the blocker, so it goes away with it.
         SceneObject blocker = UIKit.Overlay(panel, "TutorialBlocker");
         loadout.tutorialBlocker = blocker;
-        SceneObject prompt = UIKit.Panel(panel, "TutorialPrompt", new Vector2(0f, -620f), new Vector2(900f, 150f));
+        SceneObject prompt = UIKit.Panel(blocker, "TutorialPrompt", new Vector2(0f, -620f), new Vector2(900f, 150f));
         MenuWidgets.PanelText(prompt, "Text", "clickTuto", Vector2.Zero, new Vector2(860f, 140f), TextSize.Small, bold: true);
         prompt.SetActive(false);
         loadout.tutorialPrompt = prompt;
