@@ -1,4 +1,6 @@
 using System.Numerics;
+using RecycleRun.Content.Scenes.Menu;
+using RecycleRun.Content.Scenes.Quiz;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Recycling;
@@ -19,15 +21,26 @@ public static class MainScene
         var managerObject = new SceneObject("GameManager");
         MenuStage.Build(out Transform stand);
 
-        LoadoutState loadout = State<LoadoutState>(managerObject, canvas, background: false);
+        LoadoutState loadout = State<LoadoutState>(managerObject, canvas, background: false, nameLabel: false);
         loadout.charPosition = stand;
-        loadout.charNameDisplay = UIKit.HudLabel(loadout.panel!, "CharacterName", string.Empty, new Vector2(0f, -620f), new Vector2(900f, 140f), TextSize.Heading);
+        LoadoutScreen.Build(loadout, loadout.panel!);
+        MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
+        MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
+        LoadoutScreen.ConnectMusic(loadout);
+
+        GameState game = State<GameState>(managerObject, canvas);
+        QuestionScreen.Build(game.panel!, game);
+
+        // After the run's screen, so the rec panel's fade-out shows over the run loading behind it.
+        var recObject = new SceneObject(nameof(RecState));
+        recObject.Transform.SetParent(managerObject.Transform, false);
+        RecState rec = recObject.AddComponent<RecState>(r => RecScreen.Build(r, canvas));
 
         AState[] states =
         [
             loadout,
-            State<RecState>(managerObject, canvas),
-            State<GameState>(managerObject, canvas),
+            rec,
+            game,
             State<RecycleState>(managerObject, canvas),
             State<GameOverState>(managerObject, canvas),
         ];
@@ -36,7 +49,7 @@ public static class MainScene
         managerObject.AddComponent<GameManager>(m => m.states = states);
     }
 
-    private static T State<T>(SceneObject manager, SceneObject canvas, bool background = true)
+    private static T State<T>(SceneObject manager, SceneObject canvas, bool background = true, bool nameLabel = true)
         where T : PanelState, new()
     {
         var obj = new SceneObject(typeof(T).Name);
@@ -53,7 +66,11 @@ public static class MainScene
             });
         }
 
-        UIKit.HudLabel(panel, "Name", state.GetName(), new Vector2(0f, 700f), new Vector2(900f, 160f), TextSize.Title);
+        if (nameLabel)
+        {
+            UIKit.HudLabel(panel, "Name", state.GetName(), new Vector2(0f, 700f), new Vector2(900f, 160f), TextSize.Title);
+        }
+
         panel.SetActive(false);
         state.panel = panel;
         return state;

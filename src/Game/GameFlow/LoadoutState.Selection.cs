@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Numerics;
+using RecycleRun.Game.Characters;
+using RecycleRun.Game.Persistence;
+using RecycleRun.Game.Powerups;
+using RecycleRun.Game.Text;
+using RecycleRun.Game.Track;
+using RecycleRun.Platform;
+using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Coroutines;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Rendering;
+using RecycleRun.Platform.Timing;
+using RecycleRun.Platform.UI;
+
+namespace RecycleRun.Game.GameFlow;
+
+/// <summary>The menu's choices: character, theme, accessory and the powerup to take into the run.</summary>
+public partial class LoadoutState
+{
+    /// <summary>Icon of each powerup kind by its number; empty entries show no icon.</summary>
+    public Sprite?[] powerupIcons = [];
+
+    /// <summary>Shows the chosen powerup's icon.</summary>
+    public Image? powerupIcon;
+
+    /// <summary>Shows how many of the chosen powerup the player holds; empty for none.</summary>
+    public TextLabel? powerupCount;
+
+    private const float k_CharacterRetryTime = 1f;
+
+    private ConsumableType m_PowerupToUse = ConsumableType.NONE;
+    private SceneObject? m_Character;
+    private readonly List<int> m_OwnedAccesories = new();
+    private int m_UsedAccessory = -1;
+    private int m_UsedPowerupIndex;
+    private bool m_IsLoadingCharacter;
+    private Modifier m_CurrentModifier = new();
+
+    /// <summary>A character model load is running; further populate requests are ignored meanwhile.</summary>
+    public bool isLoadingCharacter => m_IsLoadingCharacter;
+
+    public void ChangeCharacter(int dir)
+    {
+        PlayerData? data = PlayerData.instance;
+        if (data == null || data.characters.Count == 0)
+        {
+            return;
+        }
+
+        data.usedCharacter = Wrap(data.usedCharacter + dir, data.characters.Count);
+        StartCoroutine(PopulateCharacters());
+    }
+
+    public void ChangeTheme(int dir)
+    {
+        PlayerData? data = PlayerData.instance;
+        if (data == null || data.themes.Count == 0)
+        {
+            return;
+        }
+
+        data.usedTheme = Wrap(data.usedTheme + dir, data.themes.Count);
+        StartCoroutine(PopulateTheme());
+    }
+
+    public void ChangeAccessory(int dir)
+    {
+        m_UsedAccessory += dir;
+        if (m_UsedAccessory >= m_OwnedAccesories.Count)
+        {
+            m_UsedAccessory = -1;
+        }
+        else if (m_UsedAccessory < -1)
+        {
+            m_UsedAccessory = m_OwnedAccesories.Count - 1;
+        }
+
+        PlayerData? data = PlayerData.instance;
+        if (data != null)
+        {
+            data.usedAccessory = m_UsedAccessory == -1 ? -1 : m_OwnedAccesories[m_UsedAccessory];
+        }
+    }
+
+    /// <summary>Steps to the next powerup the player holds, or to none; the quiz box is never offered.</summary>
+    public void ChangeConsumable(int dir)
+    {
+        PlayerData? data = PlayerData.instance;
+        int last = (int)ConsumableType.MAX_COUNT - 1;
+        do
+        {
+            m_UsedPowerupIndex += dir;
+            if (m_UsedPowerupIndex > last)
+            {
+                m_UsedPowerupIndex = 0;
+            }
+            else if (m_UsedPowerupIndex < 0)
+            {
+                m_UsedPowerupIndex = last;
+            }
+        }
+        while (m_UsedPowerupIndex != 0 && !Holds(data, (ConsumableType)m_UsedPowerupIndex));
+
+        m_PowerupToUse = (ConsumableType)m_UsedPowerupIndex;
+        ShowPowerup();
+    }
+
+    public void UnequipPowerup()
+    {
+        m_PowerupToUse = ConsumableType.NONE;
+        m_UsedPowerupIndex = 0;
+        ShowPowerup();
+    }
+
+    private IEnumerator PopulateTheme()
+    {
+        ThemeData? theme = null;
+        while (theme == null)
+        {
+            PlayerData? data = PlayerData.instance;
+            if (data != null && data.usedTheme >= 0 && data.usedTheme < data.themes.Count)
+            {
+                theme = ThemeDatabase.GetThemeData(data.themes[data.usedTheme]);
+            }
+
+            if (theme == null)
+            {
+                yield return null;
+            }
+        }
+
+        if (themeNameDisplay != null)
+        {
+            themeNameDisplay.Value = GameTexts.GetText(theme.themeName == "Forest" ? WordIDs.forest : WordIDs.street);
+        }
+    }
+
+    private IEnumerator PopulateCharacters()
+    {
+        PlayerData? data = PlayerData.instance;
+        if (data == null)
+        {
+            yield break;
+        }
+
+        data.usedAccessory = -1;
+        m_UsedAccessory = -1;
+        if (m_IsLoadingCharacter)
+        {
+            yield break;
+        }
+
+        m_IsLoadingCharacter = true;
+        Character? character = null;
+        while (character == null)
+        {
+            if (data.usedCharacter >= 0 && data.usedCharacter < data.characters.Count)
+            {
+                character = CharacterDatabase.GetCharacter(data.characters[data.usedCharacter]);
+            }
+
+            if (character == null)
+            {
+                // Look again in a second, or as soon as a catalogue still loading has finished.
+                bool wasLoaded = CharacterDatabase.loaded;
+                float waited = 0f;
+                while (waited < k_CharacterRetryTime && (wasLoaded || !CharacterDatabase.loaded))
+                {
+                    yield return null;
+                    waited += Time.DeltaTime;
+                }
+            }
+        }
+
+        AssetHandle<SceneObject> handle = Engine.Current.Assets.InstantiateAsync(character.characterName);
+        yield return handle;
+
+        SceneObject? model = handle.Result;
+        if (model == null)
+        {
+            Log.Warning($"Unable to load character {character.characterName}.");
+
+            // Cleared, so the next change of character tries again instead of being ignored for good.
+            m_IsLoadingCharacter = false;
+            yield break;
+        }
+
+        model.Transform.SetParent(charPosition, false);
+        model.Transform.LocalRotation = s_FlippedYAxisRotation;
+        if (m_Character != null)
+        {
+            Engine.Current.Assets.ReleaseInstance(m_Character);
+        }
+
+        m_Character = model;
+        if (charNameDisplay != null)
+        {
+            charNameDisplay.Value = Enum.TryParse(character.characterName, out WordIDs id) ? GameTexts.GetText(id) : character.characterName;
+        }
+
+        // One frame out of view, so the figure is set up before anyone sees it.
+        model.Transform.LocalPosition = new Vector3(1000f, 0f, 0f);
+        yield return WaitForEndOfFrame.Instance;
+        model.Transform.LocalPosition = Vector3.Zero;
+        m_IsLoadingCharacter = false;
+    }
+
+    private void ShowPowerup()
+    {
+        int index = (int)m_PowerupToUse;
+        if (powerupIcon != null)
+        {
+            Sprite? sprite = index < powerupIcons.Length ? powerupIcons[index] : null;
+            powerupIcon.Sprite = sprite;
+            powerupIcon.Enabled = sprite != null;
+        }
+
+        if (powerupCount != null)
+        {
+            PlayerData? data = PlayerData.instance;
+            int count = 0;
+            data?.consumables.TryGetValue(m_PowerupToUse, out count);
+            powerupCount.Value = m_PowerupToUse == ConsumableType.NONE ? string.Empty : "x" + count;
+        }
+    }
+
+    private static bool Holds(PlayerData? data, ConsumableType type) =>
+        data != null && data.consumables.TryGetValue(type, out int count) && count > 0;
+
+    private static int Wrap(int index, int count)
+    {
+        if (index >= count)
+        {
+            return 0;
+        }
+
+        return index < 0 ? count - 1 : index;
+    }
+}

@@ -1,0 +1,22 @@
+namespace RecycleRun.Game.Powerups.Quiz;
+
+/// <summary>One question of the quiz bank.</summary>
+[Serializable]
+public sealed class QuestionModel
+{
+    /// <summary>Name of the question's text identifier, a <c>WordIDs</c> member.</summary>
+    public string question = string.Empty;
+
+    /// <summary>Index of the right answer button: 0 yes, 1 no.</summary>
+    public int trueAnswer;
+
+    public QuestionModel()
+    {
+    }
+
+    public QuestionModel(string question, int trueAnswer)
+    {
+        this.question = question;
+        this.trueAnswer = trueAnswer;
+    }
+}
