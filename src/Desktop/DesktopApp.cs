@@ -39,6 +39,7 @@ internal sealed class DesktopApp
     private WorldRenderer? m_World;
     private InterfaceRenderer? m_Interface;
     private FontSet? m_Fonts;
+    private bool m_FirstFrameLogged;
     private int m_AppliedFrameRate = int.MinValue;
     private bool m_ScriptedShotTaken;
     private volatile bool m_QuitRequested;
@@ -105,6 +106,12 @@ internal sealed class DesktopApp
                 FollowWindowSize();
                 ApplyFrameRate();
                 m_Host.Step(Raylib.GetFrameTime());
+                if (!m_FirstFrameLogged)
+                {
+                    m_FirstFrameLogged = true;
+                    double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+                    Log.Info($"First frame on screen {seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} s after launch.");
+                }
                 audio.Pump();
                 m_Meter.Tick();
                 if (m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
