@@ -87,6 +87,8 @@ public class CharacterCollider : Component
     {
         if (koParticle != null)
         {
+            // Stars of the last run's end must not show up again with the next one.
+            koParticle.Clear();
             koParticle.SceneObject.SetActive(false);
         }
 
