@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using RecycleRun.Content.Art;
+using RecycleRun.Content.Runner;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
@@ -10,7 +11,8 @@ namespace RecycleRun.Content.Track;
 
 /// <summary>
 /// Registers the track's designs: the themes "Day", "Forest" and "Tutorial" as records labelled
-/// "themeData", their segment templates, the obstacles, the pickups and the clouds.
+/// "themeData", their segment templates, the obstacles, the pickups and the clouds; and with them
+/// the runner's content (<see cref="RunnerContent"/>: its sounds, the powerups and their catalogue).
 /// </summary>
 public static class TrackContent
 {
@@ -48,6 +50,9 @@ public static class TrackContent
         assets.Register(TrackAddresses.Theme(ThemeDesigns.Forest), themes[ThemeDesigns.Forest], ThemeDatabase.Label);
         assets.Register(TrackAddresses.Theme(ThemeDesigns.Tutorial), themes[ThemeDesigns.Tutorial], ThemeDatabase.Label);
         s_Themes.AddOrUpdate(assets, themes);
+
+        // The runner and the powerups the track places come with the track.
+        RunnerContent.Register(assets, clips);
     }
 
     /// <summary>The theme record named <paramref name="themeName"/> that <see cref="Register"/> made for <paramref name="assets"/>.</summary>
@@ -58,7 +63,8 @@ public static class TrackContent
     /// Builds the track's part of a run scene (see <see cref="TrackRig"/>): the track, a runner with
     /// its body, the sky, the cloud root and the world bend. Register first.
     /// </summary>
-    public static TrackRig BuildTrackObject(AssetSystem assets) => TrackRig.Build(GetTheme(assets, ThemeDesigns.Tutorial));
+    public static TrackRig BuildTrackObject(AssetSystem assets) =>
+        TrackRig.Build(GetTheme(assets, ThemeDesigns.Tutorial), RunnerRig.Build(assets), RunnerContent.GetDatabase(assets));
 
     private static ThemeData Theme(AssetSystem assets, string name, ArtTheme look, SegmentDesign[][] zones, List<Coin> pickups, SceneObject premium, int cost, int premiumCost)
     {

@@ -31,6 +31,15 @@ public class GameState : PanelState
         }
     }
 
+    /// <summary>
+    /// Pauses the run for a quiz question (true) or resumes it after the answer (false). The quiz
+    /// powerup calls it when it is picked up. The pause and the question panel come with the run
+    /// state's own work; until then the run goes on.
+    /// </summary>
+    public virtual void SetQuestionState(bool isDisplay)
+    {
+    }
+
     /// <summary>Ends the run and returns to the menu.</summary>
     public virtual void QuitToLoadout()
     {

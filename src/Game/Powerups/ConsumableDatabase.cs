@@ -1,11 +1,59 @@
+using RecycleRun.Platform;
+using RecycleRun.Platform.Logging;
+
 namespace RecycleRun.Game.Powerups;
 
 /// <summary>
-/// Shell of the powerup catalogue: the templates the track may place. Each template's object name is
-/// the address it is instantiated under. Loading and lookup by type come with the powerup work.
+/// The powerup catalogue: one template per kind. Each template's object name is the address it is
+/// instantiated under. <see cref="Load"/> indexes it by kind once; <see cref="GetConsumbale"/> looks kinds up.
 /// </summary>
 public class ConsumableDatabase
 {
+    // Built once per running engine (each test host starts a fresh one).
+    private static Dictionary<ConsumableType, Consumable>? _consumablesDict;
+    private static Engine? s_DictEngine;
+
     /// <summary>The catalogue, at most one template per type.</summary>
     public Consumable[] consumbales = [];
+
+    /// <summary>True once a catalogue has been indexed.</summary>
+    public static bool loaded => Dictionary != null;
+
+    private static Dictionary<ConsumableType, Consumable>? Dictionary =>
+        _consumablesDict != null && ReferenceEquals(s_DictEngine, Engine.Current) ? _consumablesDict : null;
+
+    /// <summary>Indexes the templates by kind, in array order; does nothing once a catalogue is indexed.</summary>
+    public void Load()
+    {
+        if (Dictionary != null)
+        {
+            return;
+        }
+
+        var dictionary = new Dictionary<ConsumableType, Consumable>();
+        for (int i = 0; i < consumbales.Length; i++)
+        {
+            Consumable template = consumbales[i];
+            if (template == null)
+            {
+                continue;
+            }
+
+            ConsumableType type = template.GetConsumableType();
+            if (!dictionary.TryAdd(type, template))
+            {
+                Log.Warning($"The powerup catalogue has a second template of {type} ('{template.Name}'); the first one is kept.");
+            }
+        }
+
+        _consumablesDict = dictionary;
+        s_DictEngine = Engine.Current;
+    }
+
+    /// <summary>The template of <paramref name="type"/>, or null when there is none (or nothing is loaded).</summary>
+    public static Consumable? GetConsumbale(ConsumableType type)
+    {
+        Dictionary<ConsumableType, Consumable>? dictionary = Dictionary;
+        return dictionary != null && dictionary.TryGetValue(type, out Consumable? template) ? template : null;
+    }
 }

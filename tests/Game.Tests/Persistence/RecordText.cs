@@ -13,7 +13,7 @@ internal static class RecordText
         var s = new StringBuilder();
         s.Append("coins=").Append(p.coins).Append(" premium=").Append(p.premium);
         s.Append(" consumables=[");
-        foreach (KeyValuePair<Powerups.ConsumableType, int> e in p.consumables)
+        foreach (KeyValuePair<Game.Powerups.ConsumableType, int> e in p.consumables)
         {
             s.Append(e.Key).Append(':').Append(e.Value).Append(',');
         }

@@ -144,11 +144,11 @@ public class SaveFileRecoveryTests
         PlayerData.Create();
         PlayerData p = PlayerData.instance!;
         p.coins = 5;
-        p.Add(Powerups.ConsumableType.COIN_MAG);
+        p.Add(Game.Powerups.ConsumableType.COIN_MAG);
 
         Assert.Equal(2, CountErrorsStartingWith(t, "Unable to write the save file " + t.SaveFile + ": "));
         Assert.Equal(["OTHELLO", "RAVELIN", "SALAMIS", "KANTARA"], p.characters);
-        Assert.Equal((5, 1), (p.coins, p.consumables[Powerups.ConsumableType.COIN_MAG]));
+        Assert.Equal((5, 1), (p.coins, p.consumables[Game.Powerups.ConsumableType.COIN_MAG]));
     }
 
     [Fact]

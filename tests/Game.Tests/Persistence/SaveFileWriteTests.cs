@@ -72,7 +72,7 @@ public class SaveFileWriteTests
         p.Save();
         int before = File.ReadAllBytes(t.SaveFile).Length;
 
-        p.Consume(Powerups.ConsumableType.EXTRALIFE);
+        p.Consume(Game.Powerups.ConsumableType.EXTRALIFE);
 
         byte[] after = File.ReadAllBytes(t.SaveFile);
         Assert.Equal(before - 8, after.Length);

@@ -170,4 +170,8 @@ internal sealed class TestConsumable : Consumable
     public override ConsumableType GetConsumableType() => ConsumableType.COIN_MAG;
 
     public override string GetConsumableName() => "Magnet";
+
+    public override int GetPrice() => 0;
+
+    public override int GetPremiumCost() => 0;
 }

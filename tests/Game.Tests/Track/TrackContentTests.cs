@@ -20,6 +20,9 @@ public class TrackContentTests
     public void Each_theme_runs_headlessly_with_pickups_in_lanes_obstacles_and_clouds_and_nothing_logged(string themeName, bool tutorial)
     {
         using var run = new ContentRun(themeName, tutorial);
+
+        // The runner holds the middle lane; without a trigger volume it never stops on an obstacle.
+        run.Rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
         run.BeginAndRun();
         run.Test.Host.RunFor(20f);
 

@@ -1,0 +1,51 @@
+using System.Collections;
+using RecycleRun.Game.Characters;
+using RecycleRun.Game.Track;
+
+namespace RecycleRun.Game.Powerups;
+
+/// <summary>Doubles the track's score multiplier while it lasts.</summary>
+public class Score2Multiplier : Consumable
+{
+    private TrackManager.MultiplierModifier? m_Modifier;
+    private TrackManager? m_Track;
+
+    public override ConsumableType GetConsumableType() => ConsumableType.SCORE_MULTIPLAYER;
+
+    public override string GetConsumableName() => "x2";
+
+    public override int GetPrice() => 750;
+
+    public override int GetPremiumCost() => 0;
+
+    public override IEnumerator Started(CharacterInputController c)
+    {
+        yield return base.Started(c);
+        m_SinceStart = 0f;
+        m_Track = c.trackManager;
+        if (m_Track == null)
+        {
+            m_Track = TrackManager.instance;
+        }
+
+        if (m_Track != null)
+        {
+            m_Modifier ??= MultiplyModify;
+            m_Track.modifyMultiply += m_Modifier;
+        }
+    }
+
+    public override void Ended(CharacterInputController c)
+    {
+        base.Ended(c);
+        if (m_Track != null && m_Modifier != null)
+        {
+            m_Track.modifyMultiply -= m_Modifier;
+        }
+
+        m_Track = null;
+    }
+
+    /// <summary>Twice the multiplier it is given.</summary>
+    protected int MultiplyModify(int multi) => multi * 2;
+}
