@@ -12,9 +12,10 @@ public sealed partial class ObjectWorld
 {
     private readonly List<Scene> m_Scenes = new();
     private readonly List<Component> m_PendingAwake = new();
-    private readonly List<Component> m_Starts = new();
-    private readonly List<Component?> m_Updates = new();
-    private readonly List<Component?> m_LateUpdates = new();
+    // Sized for a full run up front, so the lists do not grow (and allocate) mid-run.
+    private readonly List<Component> m_Starts = new(256);
+    private readonly List<Component?> m_Updates = new(2048);
+    private readonly List<Component?> m_LateUpdates = new(1024);
     private readonly List<SceneObject> m_DestroyObjects = new();
     private readonly List<Component> m_DestroyComponents = new();
     private readonly List<DelayedDestroy> m_DelayedDestroys = new();

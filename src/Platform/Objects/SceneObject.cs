@@ -300,6 +300,9 @@ public sealed class SceneObject
         }
 
         component.SceneObject = this;
+
+        // Learn the type's per-frame callbacks now, with the rest of building, not on its first Start.
+        _ = ComponentTraits.Of(component.GetType());
         m_Components.Add(component);
         World.OnComponentAdded(component);
     }

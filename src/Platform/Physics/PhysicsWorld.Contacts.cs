@@ -7,12 +7,16 @@ namespace RecycleRun.Platform.Physics;
 /// <summary>Trigger contacts: this frame's touching pairs against last frame's.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<NewContact> m_NewContacts = new();
-    private HashSet<long> m_Touching = new();
-    private HashSet<long> m_TouchingBefore = new();
-    private WorldShape[] m_Shapes = [];
-    private float[] m_SweepStart = [];
-    private int[] m_SweepOrder = [];
+    // Sized for a busy run up front, so a new peak of touching pairs or colliders does not allocate mid-run.
+    private const int k_InitialPairs = 512;
+    private const int k_InitialColliders = 1024;
+
+    private readonly List<NewContact> m_NewContacts = new(64);
+    private HashSet<long> m_Touching = new(k_InitialPairs);
+    private HashSet<long> m_TouchingBefore = new(k_InitialPairs);
+    private WorldShape[] m_Shapes = new WorldShape[k_InitialColliders];
+    private float[] m_SweepStart = new float[k_InitialColliders];
+    private int[] m_SweepOrder = new int[k_InitialColliders];
 
     /// <summary>
     /// Finds every pair of colliders touching now where at least one is a trigger, and tells both
