@@ -28,7 +28,7 @@ public static class MainScene
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
         LoadoutScreen.ConnectMusic(loadout);
 
-        GameState game = State<GameState>(managerObject, canvas);
+        GameState game = State<GameState>(managerObject, canvas, background: false);
         QuestionScreen.Build(game.panel!, game);
 
         // After the run's screen, so the rec panel's fade-out shows over the run loading behind it.
