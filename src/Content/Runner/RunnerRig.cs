@@ -33,6 +33,12 @@ public sealed class RunnerRig
     /// </summary>
     public const float LaneChangeSpeed = 12f;
 
+    /// <summary>
+    /// Length of a jump at the slowest speed. Two units leave a span of only 0.08 s at 5 units per
+    /// second in which a jump clears the crates; three give 0.22 s (0.3 s at full speed).
+    /// </summary>
+    public const float JumpLength = 3f;
+
     /// <summary>Size of the body's box: narrower than a lane, as high as the character.</summary>
     public static readonly Vector3 BodySize = new(0.5f, 1.5f, 0.5f);
 
@@ -108,6 +114,7 @@ public sealed class RunnerRig
             c.characterCollider = body;
             c.blobShadow = shadow;
             c.laneChangeSpeed = LaneChangeSpeed;
+            c.jumpLength = JumpLength;
             c.slideSound = sounds.Slide;
             c.powerUpUseSound = sounds.PowerupUse;
             c.powerupSource = powerupSource;

@@ -266,11 +266,18 @@ public class JumpAndSlideTests
         Assert.Equal(scene.Body.Transform.Position.X, shadow.X, 4);
     }
 
-    /// <summary>A moving run at constant speed 5 (a tutorial run) whose body is on its target at every frame.</summary>
+    /// <summary>
+    /// A moving run at constant speed 5 (a tutorial run) whose body is on its target at every frame,
+    /// with the runner's own default sizes (the content tunes its jump longer).
+    /// </summary>
     private static RunnerScene FollowingScene()
     {
         var scene = new RunnerScene(frameTime: Frame, tutorial: true);
         scene.BeginAndRun();
+        var defaults = new Game.Characters.CharacterInputController();
+        scene.Runner.jumpLength = defaults.jumpLength;
+        scene.Runner.jumpHeight = defaults.jumpHeight;
+        scene.Runner.slideLength = defaults.slideLength;
         scene.Runner.currentTutorialLevel = 3;
         scene.Runner.laneChangeSpeed = 1000f;
         return scene;

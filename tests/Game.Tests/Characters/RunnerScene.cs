@@ -118,17 +118,44 @@ internal sealed class RunnerScene : IDisposable
     }
 
     /// <summary>The point of the track <paramref name="ahead"/> units in front of the runner, in lane <paramref name="lane"/> (0..2).</summary>
-    public Vector3 PointAhead(float ahead, int lane = 1)
+    public Vector3 PointAhead(float ahead, int lane = 1) => PointAhead(ahead, lane, out _);
+
+    /// <summary>
+    /// An instance of the content template at <paramref name="address"/>, placed at <paramref name="position"/>
+    /// on the current segment, so it moves with the world when the track recentres it.
+    /// </summary>
+    public SceneObject Place(string address, Vector3 position) => Place(address, position, Track.currentSegment);
+
+    /// <summary>
+    /// An instance of the content template at <paramref name="address"/> <paramref name="ahead"/> units in
+    /// front of the runner once it has arrived, on the segment it stands on.
+    /// </summary>
+    public SceneObject PlaceAhead(string address, float ahead, int lane = 1)
     {
-        TrackSegment segment = Track.currentSegment!;
-        segment.GetPointAt((Track.currentSegmentDistance + ahead) / segment.worldLength, out Vector3 point, out Quaternion rotation);
+        PointAhead(ahead, lane, out TrackSegment segment);
+        SceneObject placed = Place(address, Vector3.Zero, segment);
+        placed.Transform.Position = PointAhead(ahead, lane);
+        return placed;
+    }
+
+    private Vector3 PointAhead(float ahead, int lane, out TrackSegment segment)
+    {
+        float distance = Track.currentSegmentDistance + ahead;
+        int index = 0;
+        segment = Track.segments[0];
+        while (distance > segment.worldLength && index + 1 < Track.segments.Count)
+        {
+            distance -= segment.worldLength;
+            segment = Track.segments[++index];
+        }
+
+        segment.GetPointAt(distance / segment.worldLength, out Vector3 point, out Quaternion rotation);
         return point + (Vector3.Transform(Vector3.UnitX, rotation) * (lane - 1) * Track.laneOffset);
     }
 
-    /// <summary>An instance of the content template at <paramref name="address"/>, placed at <paramref name="position"/>.</summary>
-    public SceneObject Place(string address, Vector3 position)
+    private SceneObject Place(string address, Vector3 position, TrackSegment? segment)
     {
-        AssetHandle<SceneObject> load = Engine.Assets.InstantiateAsync(address, position, Quaternion.Identity);
+        AssetHandle<SceneObject> load = Engine.Assets.InstantiateAsync(address, position, Quaternion.Identity, segment?.Transform);
         Test.Host.StepUntil(() => load.IsDone, 10);
         return load.Result!;
     }

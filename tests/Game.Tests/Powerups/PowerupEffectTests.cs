@@ -37,7 +37,7 @@ public class PowerupEffectTests
         Assert.Same(run.Runner.Transform, left.Transform.Parent);
         Assert.Same(run.Runner.Transform, farSide.Transform.Parent);
         Assert.Same(segment, ahead.Transform.Parent);
-        Assert.Null(premium.Transform.Parent);
+        Assert.NotSame(run.Runner.Transform, premium.Transform.Parent);
     }
 
     [Fact]
