@@ -96,6 +96,12 @@ internal sealed class DevRunDirector : Component
         TrackManager track = Rig.Track;
         Rig.Runner.currentLife = Rig.Runner.maxLife;
         yield return track.Begin();
+
+        // There is no rules panel to dismiss here.
+        if (track.isLoaded && !track.isTimeActive)
+        {
+            track.ShowRulesPanel(false);
+        }
     }
 
     /// <summary>Ticks every powerup in effect; the ones whose time is up end and go.</summary>

@@ -4,7 +4,6 @@ using RecycleRun.Game.Characters;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
-using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;
 using RecycleRun.Platform.Rendering;

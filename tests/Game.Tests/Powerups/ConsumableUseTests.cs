@@ -32,6 +32,22 @@ public class ConsumableUseTests
     }
 
     [Fact]
+    public void Running_into_a_powerup_on_the_track_uses_it()
+    {
+        using var run = new PowerupRun();
+        Score2Multiplier doubler = run.Scene.PlaceAhead(PowerupAddresses.Multiplier, 3f).GetComponent<Score2Multiplier>()!;
+
+        run.Scene.StepUntil(() => run.Runner.consumables.Count == 1, 60);
+        run.Run(2);
+
+        Assert.Same(doubler, run.Runner.consumables[0]);
+        Assert.False(doubler.SceneObject.ActiveSelf);
+        Assert.Same(run.Runner.Transform, doubler.Transform.Parent);
+        Assert.Equal(2, run.Scene.Track.multiplier);
+        Assert.True(run.Scene.Track.isMoving);
+    }
+
+    [Fact]
     public void A_powerup_lasts_its_duration_in_game_time_and_a_pause_holds_its_clock()
     {
         using var run = new PowerupRun();

@@ -2,7 +2,6 @@ using System.Numerics;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Tests.Characters;
 using RecycleRun.Platform.Audio;
-using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Game.Tests.Powerups;
 
