@@ -1,9 +1,11 @@
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Characters;
+using RecycleRun.Content.Runner;
 using RecycleRun.Content.Scenes;
 using RecycleRun.Content.Text;
 using RecycleRun.Content.Track;
 using RecycleRun.Game.Characters;
+using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Text;
 using RecycleRun.Game.Track;
@@ -30,6 +32,7 @@ public static class GameContent
 
         CharacterContent.Register(engine.Assets, name => sounds.Get("Sounds/" + name));
         PlayerData.s_CharacterCatalogueLoad = CharacterDatabase.LoadDatabase;
+        GameManager.s_LoadConsumableCatalogue = () => RunnerContent.GetDatabase(engine.Assets)?.Load();
         TrackContent.Register(engine.Assets, sounds.Get);
         PlayerData.s_ThemeCatalogueLoad = ThemeDatabase.LoadDatabase;
 

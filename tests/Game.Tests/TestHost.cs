@@ -33,6 +33,7 @@ public sealed class TestHost : IDisposable
         // Content sets these start-up hooks process-wide; a test that registers no content must not inherit them.
         PlayerData.s_CharacterCatalogueLoad = null;
         PlayerData.s_ThemeCatalogueLoad = null;
+        GameManager.s_LoadConsumableCatalogue = null;
     }
 
     public EngineHost Host { get; }
