@@ -137,36 +137,12 @@ internal sealed class PoseMixer
     }
 
     /// <summary>Writes the mixed pose to the animated channels of every live target.</summary>
-    public void Apply()
-    {
-        for (int i = 0; i < m_Targets.Length; i++)
-        {
-            Transform? target = m_Targets[i];
-            if (target == null || target.SceneObject.IsDestroyed)
-            {
-                continue;
-            }
-
-            TrackChannels channels = m_Channels[i];
-            if ((channels & TrackChannels.Position) != 0)
-            {
-                target.LocalPosition = m_Position[i];
-            }
-
-            if ((channels & TrackChannels.Rotation) != 0)
-            {
-                target.LocalRotation = m_Rotation[i];
-            }
-
-            if ((channels & TrackChannels.Scale) != 0)
-            {
-                target.LocalScale = m_Scale[i];
-            }
-        }
-    }
+    public void Apply() => Write(m_Position, m_Rotation, m_Scale);
 
     /// <summary>Puts rest values back, so a rebind starts from the unposed hierarchy.</summary>
-    public void RestoreRest()
+    public void RestoreRest() => Write(m_RestPosition, m_RestRotation, m_RestScale);
+
+    private void Write(Vector3[] positions, Quaternion[] rotations, Vector3[] scales)
     {
         for (int i = 0; i < m_Targets.Length; i++)
         {
@@ -179,17 +155,17 @@ internal sealed class PoseMixer
             TrackChannels channels = m_Channels[i];
             if ((channels & TrackChannels.Position) != 0)
             {
-                target.LocalPosition = m_RestPosition[i];
+                target.LocalPosition = positions[i];
             }
 
             if ((channels & TrackChannels.Rotation) != 0)
             {
-                target.LocalRotation = m_RestRotation[i];
+                target.LocalRotation = rotations[i];
             }
 
             if ((channels & TrackChannels.Scale) != 0)
             {
-                target.LocalScale = m_RestScale[i];
+                target.LocalScale = scales[i];
             }
         }
     }
