@@ -37,7 +37,6 @@ internal static class PowerupPrefabs
 
     private const float k_Radius = 0.45f;
 
-    private static readonly AnimationClip s_Spin = TrackAnimations.PickupSpin();
     private static readonly ConditionalWeakTable<AssetSystem, ConsumableDatabase> s_Databases = new();
 
     public static ConsumableDatabase Register(AssetSystem assets, Func<string, AudioClip?> clips)
@@ -67,22 +66,7 @@ internal static class PowerupPrefabs
     {
         var prefab = new Prefab(address, root =>
         {
-            root.Layer = Layers.Powerup;
-
-            // The art hangs its mesh in a child of its own; the turn and the bob move the whole model.
-            SceneObject art = model();
-            art.Name = "Model";
-            art.Transform.SetParent(root.Transform, false);
-            root.AddComponent<SphereCollider>(s =>
-            {
-                s.Radius = k_Radius;
-                s.Center = new Vector3(0f, PowerupArt.FloatHeight, 0f);
-            });
-            root.AddComponent<LegacyAnimation>(a =>
-            {
-                a.Clip = s_Spin;
-                a.PlayAutomatically = true;
-            });
+            FloatingPickup.Dress(root, model(), Layers.Powerup, k_Radius, PowerupArt.FloatHeight);
             root.AddComponent<T>(c =>
             {
                 c.duration = duration;

@@ -13,7 +13,6 @@ internal static class PickupPrefabs
 {
     private const float k_Radius = 0.35f;
 
-    private static readonly AnimationClip s_Spin = TrackAnimations.PickupSpin();
 
     /// <summary>Registers the five pickups and gives their templates in <see cref="CoinType"/> order.</summary>
     public static List<Coin> Register(AssetSystem assets)
@@ -40,21 +39,7 @@ internal static class PickupPrefabs
 
     private static void Build(SceneObject root, SceneObject model, CoinType kind, bool premium)
     {
-        root.Layer = Layers.Pickup;
-
-        // The art floats its mesh in a child of its own; the turn and the bob move the whole model.
-        model.Name = "Model";
-        model.Transform.SetParent(root.Transform, false);
-        root.AddComponent<SphereCollider>(s =>
-        {
-            s.Radius = k_Radius;
-            s.Center = new Vector3(0f, PickupArt.FloatHeight, 0f);
-        });
-        root.AddComponent<LegacyAnimation>(a =>
-        {
-            a.Clip = s_Spin;
-            a.PlayAutomatically = true;
-        });
+        FloatingPickup.Dress(root, model, Layers.Pickup, k_Radius, PickupArt.FloatHeight);
         root.AddComponent<Coin>(c =>
         {
             c.coinType = kind;
