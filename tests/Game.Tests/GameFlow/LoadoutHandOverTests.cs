@@ -11,12 +11,7 @@ public class LoadoutHandOverTests
     public void Leaving_for_the_rec_screen_keeps_the_powerup_and_the_modifier()
     {
         using var t = new TestHost();
-        PlayerData data = LoadoutSelectionTests.Fresh();
-        data.consumables[ConsumableType.EXTRALIFE] = 2;
-        LoadoutState loadout = LoadoutSelectionTests.NewLoadout();
-        loadout.ChangeConsumable(1);
-        var special = new Modifier();
-        loadout.SetModifier(special);
+        LoadoutState loadout = MenuWithTwoLivesChosen(out PlayerData data, out Modifier special);
         RecState rec = new SceneObject("Rec").AddComponent<RecState>();
 
         loadout.Exit(rec);
@@ -30,12 +25,7 @@ public class LoadoutHandOverTests
     public void Leaving_for_the_run_consumes_the_powerup_and_hands_over_the_modifier()
     {
         using var t = new TestHost();
-        PlayerData data = LoadoutSelectionTests.Fresh();
-        data.consumables[ConsumableType.EXTRALIFE] = 2;
-        LoadoutState loadout = LoadoutSelectionTests.NewLoadout();
-        loadout.ChangeConsumable(1);
-        var special = new Modifier();
-        loadout.SetModifier(special);
+        LoadoutState loadout = MenuWithTwoLivesChosen(out PlayerData data, out Modifier special);
         ReceivingRun run = new SceneObject("Game").AddComponent<ReceivingRun>();
 
         loadout.Exit(run);
@@ -59,6 +49,18 @@ public class LoadoutHandOverTests
         loadout.Enter(null);
 
         Assert.Equal(ConsumableType.NONE, loadout.powerupToUse);
+    }
+
+    /// <summary>A menu holding two extra lives, one of them chosen for the run, and a special modifier set.</summary>
+    private static LoadoutState MenuWithTwoLivesChosen(out PlayerData data, out Modifier special)
+    {
+        data = LoadoutSelectionTests.Fresh();
+        data.consumables[ConsumableType.EXTRALIFE] = 2;
+        LoadoutState loadout = LoadoutSelectionTests.NewLoadout();
+        loadout.ChangeConsumable(1);
+        special = new Modifier();
+        loadout.SetModifier(special);
+        return loadout;
     }
 
     private sealed class ReceivingRun : GameState, IModifierReceiver
