@@ -1,9 +1,11 @@
 using System.Numerics;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Quiz;
+using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Recycling;
+using RecycleRun.Platform;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Scenes;
 using RecycleRun.Platform.UI;
@@ -20,6 +22,7 @@ public static class MainScene
         SceneObject canvas = UIKit.Canvas("MainCanvas");
         var managerObject = new SceneObject("GameManager");
         MenuStage.Build(out Transform stand);
+        TrackRig rig = TrackContent.BuildTrackObject(Engine.Current.Assets);
 
         LoadoutState loadout = State<LoadoutState>(managerObject, canvas, background: false, nameLabel: false);
         loadout.charPosition = stand;
@@ -28,8 +31,16 @@ public static class MainScene
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
         LoadoutScreen.ConnectMusic(loadout);
 
-        GameState game = State<GameState>(managerObject, canvas, background: false);
-        QuestionScreen.Build(game.panel!, game);
+        var gameObject = new SceneObject(nameof(GameState));
+        gameObject.Transform.SetParent(managerObject.Transform, false);
+        GameState game = gameObject.AddComponent<GameState>();
+        SceneObject gamePanel = UIKit.Fill(canvas, "GameStatePanel");
+        gamePanel.SetActive(false);
+        game.canvas = gamePanel;
+        game.trackManager = rig.Track;
+        rig.Track.GameState = game;
+        rig.Runner.gameState = game;
+        QuestionScreen.Build(gamePanel, game);
 
         // After the run's screen, so the rec panel's fade-out shows over the run loading behind it.
         var recObject = new SceneObject(nameof(RecState));
