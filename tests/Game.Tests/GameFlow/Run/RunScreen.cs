@@ -1,5 +1,6 @@
 using System.Numerics;
 using RecycleRun.Content.Characters;
+using RecycleRun.Content.Text;
 using RecycleRun.Content.Track;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
@@ -7,11 +8,13 @@ using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Powerups.Quiz;
 using RecycleRun.Game.Recycling;
+using RecycleRun.Game.Text;
 using RecycleRun.Game.Tests.Track;
 using RecycleRun.Game.Track;
 using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Input;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.UI;
@@ -31,6 +34,7 @@ internal sealed class RunScreen : IDisposable
     public const string ThemeName = "RunTest";
     public const string TutorialThemeName = "RunTutorial";
     public const float SegmentLength = 12f;
+    public const float ScreenWidth = 1000f;
 
     public static readonly float[] ObstaclePositions = [0.3f, 0.7f];
 
@@ -40,6 +44,8 @@ internal sealed class RunScreen : IDisposable
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         CatAndDogs.obstacles.Clear();
         AssetSystem assets = Engine.Assets;
+        GameTexts.Setup(Engine.Localization);
+        TextContent.Load(Engine.Localization);
         CharacterContent.Register(assets, static _ => null);
         TrackContent.Register(assets, static _ => null);
         string[] zones = ["RunZone0", "RunZone1", "RunZone2"];
@@ -71,6 +77,8 @@ internal sealed class RunScreen : IDisposable
 
         BuildInterface();
         BuildStates();
+        Engine.Display.SetSize((int)ScreenWidth, 1778);
+        Engine.Input.Source = Finger;
     }
 
     public TestHost Test { get; }
@@ -135,6 +143,8 @@ internal sealed class RunScreen : IDisposable
 
     public CanvasGroup QuestionGroup => Question.GetComponent<CanvasGroup>()!;
 
+    public ScriptedInputSource Finger { get; } = new();
+
     public Prefab IconPrefab { get; } = new("PowerupIcon", root => root.AddComponent<PowerupIcon>());
 
     /// <summary>Switches from the menu stand-in to the run.</summary>
@@ -145,6 +155,18 @@ internal sealed class RunScreen : IDisposable
     {
         Enter();
         StepUntil(() => Track.isMoving, 900);
+    }
+
+    /// <summary>Presses at the screen's middle, moves by (<paramref name="dx"/>, <paramref name="dy"/>) pixels (y up) a frame later, and lifts.</summary>
+    public void Swipe(float dx, float dy)
+    {
+        var start = new Vector2(ScreenWidth / 2f, 900f);
+        Finger.Press(start);
+        Step();
+        Finger.MoveTo(start + new Vector2(dx, dy));
+        Step();
+        Finger.Release();
+        Step();
     }
 
     public void Step(int frames = 1) => Test.Host.StepFrames(frames);
