@@ -28,6 +28,8 @@ namespace RecycleRun.Game.Tests.GameFlow.Run;
 /// straight test segments with two obstacle positions (at 0.3 and 0.7) and no obstacles on them, so
 /// nothing hits the runner unless a test says so; the tutorial theme has three such zones. There is
 /// no loading screen, so a run loads at once. Call <see cref="Enter"/>.
+/// <para>With <c>contentTheme</c> the run takes that theme of the real content instead, and with
+/// <c>loadingScreen</c> the track gets a loading panel with its bar.</para>
 /// </summary>
 internal sealed class RunScreen : IDisposable
 {
@@ -38,7 +40,7 @@ internal sealed class RunScreen : IDisposable
 
     public static readonly float[] ObstaclePositions = [0.3f, 0.7f];
 
-    public RunScreen(bool tutorial = false)
+    public RunScreen(bool tutorial = false, string? contentTheme = null, bool loadingScreen = false)
     {
         Test = new TestHost();
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
@@ -63,7 +65,7 @@ internal sealed class RunScreen : IDisposable
         CoroutineHandler.StartStaticCoroutine(ThemeDatabase.LoadDatabase());
         Step(2);
         Data.themes.Clear();
-        Data.themes.Add(ThemeName);
+        Data.themes.Add(contentTheme ?? ThemeName);
         Data.usedTheme = 0;
         Data.tutorialDone = !tutorial;
 
@@ -74,6 +76,13 @@ internal sealed class RunScreen : IDisposable
         Camera.Transform.Position = new Vector3(0f, 2.9f, -2.2f);
         Rig = TrackContent.BuildTrackObject(assets);
         Track.tutorialThemeData = TutorialTheme;
+        if (loadingScreen)
+        {
+            LoadingPanel = new SceneObject("Loading");
+            LoadingPanel.SetActive(false);
+            Track.loadingPanel = LoadingPanel;
+            Track.loadingBar = Child(LoadingPanel, "Bar").AddComponent<Image>();
+        }
 
         BuildInterface();
         BuildStates();
@@ -94,6 +103,9 @@ internal sealed class RunScreen : IDisposable
     public CharacterCollider Body => Rig.Body;
 
     public ThemeData TutorialTheme { get; }
+
+    /// <summary>The track's loading panel; null without <c>loadingScreen</c>.</summary>
+    public SceneObject? LoadingPanel { get; }
 
     public Camera Camera { get; }
 
