@@ -11,6 +11,9 @@ internal sealed class BenchOptions
 
     public bool Track { get; private set; }
 
+    /// <summary>The whole game played by the autoplay bot: what runs when no other mode is asked for.</summary>
+    public bool Game => !AudioMix && !Track;
+
     public bool AllThemes { get; private set; }
 
     public bool AllocationTypes { get; private set; }
@@ -73,6 +76,8 @@ internal sealed class BenchOptions
 
     public const string Usage =
         "bench: options:\n" +
+        "  [--seconds N] [--seed S] [--theme Day|Forest|Tutorial]\n" +
+        "                                   the whole game played by the autoplay bot at 1/60 s per frame\n" +
         "  --audio-mix                      cost of mixing 32 voices\n" +
         "  --track [--seconds N] [--seed S] [--theme Day|Forest|Tutorial]\n" +
         "                                   a headless run of the track preview at 1/60 s per frame\n" +

@@ -20,4 +20,10 @@ internal enum FrameEvents : byte
 
     /// <summary>The cloud root gained or lost clouds.</summary>
     CloudsChanged = 16,
+
+    /// <summary>Not a frame of a moving run: a menu, a countdown, a pause, the recycling round (whole-game bench).</summary>
+    OffRun = 32,
+
+    /// <summary>The screen on top changed (whole-game bench).</summary>
+    ScreenChanged = 64,
 }

@@ -22,7 +22,6 @@ internal static class Program
             return TrackBenchmark.RunAll(options);
         }
 
-        Console.WriteLine(BenchOptions.Usage);
-        return 0;
+        return GameBenchmark.Run(options);
     }
 }

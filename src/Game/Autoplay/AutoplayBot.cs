@@ -61,12 +61,17 @@ public sealed class AutoplayBot : IInputSource
         return bot;
     }
 
-    /// <summary>Quiz and tutorial prompts first (they pause the run), then the run, the menu, the screen before the run and the start screen.</summary>
+    /// <summary>
+    /// Quiz and tutorial prompts first (they pause the run), then the rules panel, the run, the
+    /// results, the menu, the screen before the run and the start screen.
+    /// </summary>
     public void AddStandardDrivers()
     {
         SetDriver(new QuizDriver());
         SetDriver(new TutorialDriver());
+        SetDriver(new RulesDriver());
         SetDriver(new RunDriver());
+        SetDriver(new ResultsDriver());
         SetDriver(new MenuDriver());
         SetDriver(new RecDriver());
         SetDriver(new StartScreenDriver());

@@ -28,6 +28,7 @@ public abstract class TapScreenDriver : IScreenDriver
         if (m_WaitFrom < 0)
         {
             m_WaitFrom = bot.Frame;
+            OnShown(bot);
         }
 
         if (bot.Frame - m_WaitFrom < WaitFrames)
@@ -42,6 +43,11 @@ public abstract class TapScreenDriver : IScreenDriver
         }
 
         return true;
+    }
+
+    /// <summary>Called once each time the screen comes up, before the first wait.</summary>
+    protected virtual void OnShown(AutoplayBot bot)
+    {
     }
 
     /// <summary>True while this driver's screen is shown.</summary>

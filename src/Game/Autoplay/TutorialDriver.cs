@@ -56,7 +56,8 @@ public sealed class TutorialDriver : IScreenDriver
                 break;
             default:
                 GameState? game = track.GameState;
-                Button? close = m_Buttons.FirstTappable(game != null ? game.finishTuto : null);
+                Platform.Objects.SceneObject? finish = game != null ? game.finishTuto : null;
+                Button? close = m_Buttons.Calling<GameState>(finish, nameof(GameState.FinishTutorial)) ?? m_Buttons.FirstTappable(finish);
                 if (ButtonTaps.TryGetTapPoint(close, out System.Numerics.Vector2 point))
                 {
                     bot.Finger.Tap(point);

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using RecycleRun.Content;
+using RecycleRun.Game.Autoplay;
+using RecycleRun.Game.Persistence;
+using RecycleRun.Game.Track.Obstacles;
+using RecycleRun.Platform.Hosting;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Randomness;
+using RecycleRun.Platform.Storage;
+
+namespace RecycleRun.Bench;
+
+/// <summary>
+/// The whole game on the real content, from the start screen on, played headlessly by the autoplay
+/// bot through the touch screen at 1/60 s per frame, measured frame by frame.
+/// </summary>
+internal static class GameBenchmark
+{
+    private const float k_FrameTime = 1f / 60f;
+    private const int k_SteadyFrom = 60 * 60;
+    private static readonly DateTime s_Epoch = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    public static int Run(BenchOptions options)
+    {
+        string dataFolder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        Log.ConsoleEnabled = false;
+        using var logs = new LogCapture();
+        try
+        {
+            int frames = (int)MathF.Ceiling((options.Seconds / k_FrameTime) - 1e-4f);
+            var recorder = new FrameRecorder(frames, Math.Min(k_SteadyFrom, frames / 2));
+            var result = new GameRunResult(options.Theme, options.Seed, options.Seconds, recorder);
+            Simulate(options, dataFolder, recorder, result);
+            result.Logs = logs.Entries;
+            result.Print(Console.Out);
+            return result.Exceptions.Count > 0 || result.ErrorCount > 0 ? 1 : 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static void Simulate(BenchOptions options, string dataFolder, FrameRecorder recorder, GameRunResult result)
+    {
+        int[] gcBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        var host = new EngineHost(new StorageLocation(dataFolder), k_FrameTime);
+        host.Engine.Display.SetSize(540, 960);
+
+        // The clock moves with the simulated frames, so each run draws its own track seed, the same for one bench seed.
+        int frame = 0;
+        DateTime start = s_Epoch.AddMinutes(options.Seed);
+        host.Engine.Application.Clock = () => start.AddSeconds(frame * (double)k_FrameTime);
+        GameRandom.InitState(options.Seed);
+        CatAndDogs.obstacles.Clear();
+
+        long setupStarted = Stopwatch.GetTimestamp();
+        GameContent.Register(host.Engine);
+        BenchRecord.Prepare(options.Theme);
+        AutoplayBot bot = AutoplayBot.Install(host.Engine.Input, options.Seed);
+        host.Engine.Scenes.LoadScene(GameContent.FirstScene);
+        result.SetupSeconds = Stopwatch.GetElapsedTime(setupStarted).TotalSeconds;
+
+        int requests = 0;
+        host.Engine.Assets.DelayFor = _ =>
+        {
+            requests++;
+            return 1;
+        };
+
+        var watch = new GameWatch(bot);
+        int requestsLastFrame = 0;
+        for (; frame < recorder.Frames; frame++)
+        {
+            int requestsBefore = requests;
+            watch.BeforeFrame();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
+            try
+            {
+                host.Step();
+            }
+            catch (Exception e)
+            {
+                result.Exceptions.Add(e);
+            }
+
+            long elapsed = Stopwatch.GetTimestamp() - started;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            int requestsThisFrame = requests - requestsBefore;
+            FrameEvents events = watch.AfterFrame(requestsThisFrame > 0 || requestsLastFrame > 0);
+            requestsLastFrame = requestsThisFrame;
+            recorder.Record(frame, elapsed, allocated, 0, events);
+        }
+
+        result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
+        for (int g = 0; g < 3; g++)
+        {
+            result.Collections[g] = GC.CollectionCount(g) - gcBefore[g];
+        }
+
+        result.Watch = watch;
+    }
+}

@@ -1,0 +1,150 @@
+using RecycleRun.Game.Autoplay;
+using RecycleRun.Game.Characters;
+using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Track;
+using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Timing;
+
+namespace RecycleRun.Bench;
+
+/// <summary>
+/// Follows the game from outside while the bot plays: the screens shown, each finished run, and what
+/// happened on each frame, so its cost can be put down to a cause. Reads only; allocates only when a
+/// run ends.
+/// </summary>
+internal sealed class GameWatch
+{
+    private readonly AutoplayBot m_Bot;
+    private readonly Dictionary<string, int> m_Entries = new(StringComparer.Ordinal);
+    private string m_Top = string.Empty;
+    private bool m_Finished;
+    private bool m_InTutorial;
+    private TrackSegment? m_Segment;
+    private int m_SegmentCount;
+    private int m_PoolSize;
+    private Pooler? m_Pool;
+    private ulong m_Hash = 14695981039346656037UL;
+
+    public GameWatch(AutoplayBot bot)
+    {
+        m_Bot = bot;
+    }
+
+    public AutoplayBot Bot => m_Bot;
+
+    /// <summary>Runs that ended with the last life, in order.</summary>
+    public List<FinishedRun> Runs { get; } = new();
+
+    public int TutorialsFinished { get; private set; }
+
+    /// <summary>Times each screen was entered, by state name.</summary>
+    public IReadOnlyDictionary<string, int> Entries => m_Entries;
+
+    /// <summary>The screen on top at the end.</summary>
+    public string Top => m_Top;
+
+    public float DistanceAtEnd { get; private set; }
+
+    public ulong Hash => m_Hash;
+
+    public void BeforeFrame()
+    {
+        TrackManager? track = TrackManager.instance;
+        m_Segment = track?.currentSegment;
+        m_SegmentCount = track?.segments.Count ?? 0;
+        m_Pool = Coin.coinPool;
+        m_PoolSize = m_Pool?.InstanceCount ?? 0;
+    }
+
+    /// <summary>Notes what the frame just stepped did; <paramref name="assetRequest"/> when it or the one before asked for assets.</summary>
+    public FrameEvents AfterFrame(bool assetRequest)
+    {
+        FrameEvents events = assetRequest ? FrameEvents.AssetRequest : FrameEvents.None;
+        AState? top = GameScreens.Top;
+        string name = top?.GetName() ?? string.Empty;
+        if (!string.Equals(name, m_Top, StringComparison.Ordinal))
+        {
+            events |= FrameEvents.ScreenChanged;
+            if (m_InTutorial && name == LoadoutState.StateName && m_Top == GameState.StateName)
+            {
+                TutorialsFinished++;
+                Mix(0xC0FFEEu);
+            }
+
+            m_Top = name;
+            if (name.Length > 0)
+            {
+                m_Entries[name] = m_Entries.TryGetValue(name, out int n) ? n + 1 : 1;
+            }
+        }
+
+        TrackManager? track = TrackManager.instance;
+        CharacterInputController? runner = track?.characterController;
+        bool running = track != null && runner != null && top is GameState && track.isMoving && Time.TimeScale > 0f && !AudioListener.Pause;
+        if (!running)
+        {
+            events |= FrameEvents.OffRun;
+        }
+
+        if (track != null)
+        {
+            m_InTutorial = top is GameState && track.isTutorial;
+            DistanceAtEnd = track.worldDistance;
+            if (!ReferenceEquals(track.currentSegment, m_Segment))
+            {
+                events |= FrameEvents.SegmentPassed;
+            }
+
+            if (track.segments.Count > m_SegmentCount)
+            {
+                events |= FrameEvents.SegmentPlaced;
+            }
+        }
+
+        if (ReferenceEquals(m_Pool, Coin.coinPool) && m_Pool != null && m_Pool.InstanceCount > m_PoolSize)
+        {
+            events |= FrameEvents.PoolGrew;
+        }
+
+        bool finished = top is GameState game && game.isFinished;
+        if (finished && !m_Finished && track != null && runner != null)
+        {
+            var run = new FinishedRun(track.currentTheme?.themeName ?? "?", track.worldDistance, track.score, runner.coins);
+            Runs.Add(run);
+            Mix(BitConverter.SingleToUInt32Bits(run.Distance));
+            Mix((uint)run.Score);
+            Mix((uint)run.Coins);
+        }
+
+        m_Finished = finished;
+        return events;
+    }
+
+    /// <summary>The hash of the runs so far with the bot's own tallies and the game's generator.</summary>
+    public ulong FinalHash(RecycleRun.Platform.Randomness.RandomState random)
+    {
+        ulong h = m_Hash;
+        Mix(ref h, (uint)m_Bot.Finger.GestureCount);
+        Mix(ref h, BitConverter.SingleToUInt32Bits(DistanceAtEnd));
+        Mix(ref h, random.S0);
+        Mix(ref h, random.S1);
+        Mix(ref h, random.S2);
+        Mix(ref h, random.S3);
+        return h;
+    }
+
+    private void Mix(uint value) => Mix(ref m_Hash, value);
+
+    // FNV-1a over the four bytes of each value.
+    private static void Mix(ref ulong h, uint value)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            h ^= (value >> (i * 8)) & 0xFF;
+            h *= 1099511628211UL;
+        }
+    }
+}
+
+/// <summary>One run that ended with the last life: its theme, how far it went, its score and pickups.</summary>
+internal readonly record struct FinishedRun(string Theme, float Distance, int Score, int Coins);
