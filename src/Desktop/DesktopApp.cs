@@ -6,6 +6,7 @@ using RecycleRun.Content.Demo;
 using RecycleRun.Content.Runner;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Content.Track;
+using RecycleRun.Game.Autoplay;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
@@ -75,6 +76,13 @@ internal sealed class DesktopApp
         // Without a device the host advances the mix itself, so sounds still end on time.
         m_Host.AdvanceAudio = !audio.IsStreaming;
         m_Engine.Input.Source = new InputBridge(m_Engine.Display, m_Keyboard);
+        if (m_Options.AutoplaySeed is int seed)
+        {
+            // The bot's touches join the window's own, so the mouse and keys still work.
+            AutoplayBot.Install(m_Engine.Input, seed);
+            Log.Info($"Autoplay: the bot plays (seed {seed}).");
+        }
+
         m_Host.Render = RenderFrame;
 
         if (m_Options.Demo)

@@ -23,6 +23,9 @@ internal sealed class DesktopOptions
     /// <summary>Theme of a run to watch without the menu (temporary, until the run state starts runs).</summary>
     public string? TrackPreview { get; private set; }
 
+    /// <summary>Lets the autoplay bot play, with this seed; null for a person at the controls.</summary>
+    public int? AutoplaySeed { get; private set; }
+
     /// <summary>Opens the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; private set; }
 
@@ -63,6 +66,15 @@ internal sealed class DesktopOptions
                 case "--track-preview" when i + 1 < args.Count:
                     options.TrackPreview = args[i + 1];
                     i++;
+                    break;
+                case "--autoplay":
+                    options.AutoplaySeed = 1;
+                    if (i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        options.AutoplaySeed = seed;
+                        i++;
+                    }
+
                     break;
                 case "--demo":
                     options.Demo = true;
