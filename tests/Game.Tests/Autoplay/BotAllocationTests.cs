@@ -1,0 +1,45 @@
+using RecycleRun.Game.Autoplay;
+using RecycleRun.Platform.Input;
+
+namespace RecycleRun.Game.Tests.Autoplay;
+
+/// <summary>The bot reads the track and swipes every frame without allocating.</summary>
+public sealed class BotAllocationTests
+{
+    [Fact]
+    public void Playing_a_run_the_bot_allocates_nothing_frame_after_frame()
+    {
+        using var run = new BotRun("Forest", 2, lateReactionChance: 0.05f);
+        var measured = new MeasuredSource(run.Bot);
+        run.Engine.Input.Source = measured;
+        run.Start();
+        run.PlayUntilOutOrPast(run.Track.worldDistance + 100f, 60 * 60);
+
+        measured.Bytes = 0;
+        int gestures = run.Bot.Finger.GestureCount;
+        run.PlayUntilOutOrPast(run.Track.worldDistance + 600f, 60 * 120);
+
+        Assert.True(run.Bot.Finger.GestureCount > gestures + 20, "The bot hardly played.");
+        Assert.Equal(0L, measured.Bytes);
+    }
+
+    /// <summary>Counts what the bot's own poll allocates, and nothing else of the frame.</summary>
+    private sealed class MeasuredSource : IInputSource
+    {
+        private readonly AutoplayBot m_Bot;
+
+        public MeasuredSource(AutoplayBot bot)
+        {
+            m_Bot = bot;
+        }
+
+        public long Bytes { get; set; }
+
+        public void Poll(InputFrame frame)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            m_Bot.Poll(frame);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+}
