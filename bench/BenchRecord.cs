@@ -4,7 +4,7 @@ namespace RecycleRun.Bench;
 
 /// <summary>
 /// The player's record the whole-game bench starts from, saved in its scratch folder before the game
-/// opens: both themes owned and the asked one selected, so every run after the first plays that theme.
+/// opens: both themes owned and the asked one selected, so every run plays that theme (the bot is kept from the next-level button).
 /// "Tutorial" leaves the tutorial to do, so the first run is the tutorial and the next ones are "Day".
 /// </summary>
 internal static class BenchRecord

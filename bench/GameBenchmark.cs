@@ -68,6 +68,9 @@ internal static class GameBenchmark
         GameContent.Register(host.Engine);
         BenchRecord.Prepare(options.Theme);
         AutoplayBot bot = AutoplayBot.Install(host.Engine.Input, options.Seed);
+
+        // The next level would change the theme; the bench keeps the one asked for.
+        bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName)!.NextLevelChance = 0f;
         host.Engine.Scenes.LoadScene(GameContent.FirstScene);
         result.SetupSeconds = Stopwatch.GetElapsedTime(setupStarted).TotalSeconds;
 
