@@ -1,19 +1,34 @@
+using System.Globalization;
+using RecycleRun.Game.Audio;
+using RecycleRun.Game.Characters;
 using RecycleRun.Game.Persistence;
+using RecycleRun.Game.Powerups;
+using RecycleRun.Game.Powerups.Quiz;
 using RecycleRun.Game.Track;
+using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Objects;
-using RecycleRun.Platform.Timing;
 using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Game.GameFlow;
 
 /// <summary>
-/// The run screen, registered as "Game". The scene sets the references below; the run loop itself
-/// is still to come, so far the state carries what the track and the quiz call on it.
+/// The run screen, registered as "Game": starts the track's run, then every frame ticks the powerups
+/// in effect and their icons, runs the tutorial checks on a first play, keeps the heads-up display,
+/// and once the runner has no lives left hands over to the recycling round two seconds later. It also
+/// owns the pause (menu, tutorial prompts and the quiz question share it) and the way back to the menu.
+/// <para>The global audio pause doubles as the run's paused flag.</para>
 /// </summary>
-public class GameState : AState
+public partial class GameState : AState, IModifierReceiver, IQuestionHost
 {
     public const string StateName = "Game";
+
+    /// <summary>Heart images under <see cref="lifeRectTransform"/>.</summary>
+    public const int k_MaxLives = 3;
+
+    /// <summary>Seconds of game time between the last life and the recycling round.</summary>
+    public const float k_GameOverDelay = 2f;
 
     /// <summary>The run's interface, shown while the state is on top.</summary>
     public SceneObject? canvas;
@@ -57,14 +72,169 @@ public class GameState : AState
     /// <summary>Carries the <c>QuestionPanel</c>.</summary>
     public SceneObject? questionPanel;
 
+    private static readonly int s_DeadHash = Animator.StringToHash("Dead");
+
+    private Modifier m_CurrentModifier = new();
+    private bool m_Finished;
+    private readonly List<PowerupIcon> m_PowerupIcons = new();
+    private Image?[] m_LifeHearts = [];
+    private RectTransform? m_CountdownRectTransform;
+    private bool m_WasMoving;
+    private bool m_GameoverSelectionDone;
+    private Coroutine? m_GameOverRoutine;
+
+    /// <summary>The rule hooks of this run; the menu hands a special one over when it starts the run.</summary>
+    public Modifier currentModifier
+    {
+        get => m_CurrentModifier;
+        set => m_CurrentModifier = value ?? new Modifier();
+    }
+
+    /// <summary>The run has ended (no lives left); the tick does nothing more until a second wind.</summary>
+    public bool isFinished => m_Finished;
+
+    /// <summary>This run is the tutorial.</summary>
+    public bool isTutorial => m_IsTutorial;
+
+    /// <summary>One icon per powerup in effect, in the order they were made.</summary>
+    public IReadOnlyList<PowerupIcon> powerupIcons => m_PowerupIcons;
+
     public override string GetName() => StateName;
 
-    public override void Enter(AState? from) => canvas?.SetActive(true);
+    public override void Enter(AState? from)
+    {
+        m_CountdownRectTransform = countdownText?.RectTransform;
+        alphaBG?.SetActive(false);
 
-    public override void Exit(AState to) => canvas?.SetActive(false);
+        m_LifeHearts = new Image?[k_MaxLives];
+        Transform? hearts = lifeRectTransform?.Transform;
+        for (int i = 0; i < k_MaxLives; i++)
+        {
+            m_LifeHearts[i] = hearts != null && i < hearts.ChildCount ? hearts.GetChild(i).SceneObject.GetComponent<Image>() : null;
+        }
 
+        // An unset theme keeps the menu's music rather than silencing the run.
+        MusicPlayer? music = MusicPlayer.instance;
+        if (music != null && gameTheme != null && music.GetStem(0) != gameTheme)
+        {
+            music.SetStem(0, gameTheme);
+            CoroutineHandler.StartStaticCoroutine(music.RestartAllStems());
+        }
+
+        m_GameoverSelectionDone = false;
+        StartGame();
+    }
+
+    public override void Exit(AState to)
+    {
+        canvas?.SetActive(false);
+        countdownText?.SceneObject.SetActive(false);
+        if (trackManager != null)
+        {
+            trackManager.isTimeActive = false;
+        }
+
+        StopGameOver();
+        UnregisterSegmentCallbacks();
+        ClearPowerup();
+    }
+
+    /// <summary>The run loop, once per frame while the state is on top (also while paused).</summary>
     public override void Tick()
     {
+        TrackManager? track = trackManager;
+        if (m_Finished || track == null || !track.isLoaded)
+        {
+            return;
+        }
+
+        CharacterInputController? controller = track.characterController;
+        if (controller == null)
+        {
+            return;
+        }
+
+        if (controller.currentLife <= 0)
+        {
+            SetShown(pauseButton?.SceneObject, false);
+            controller.CleanConsumable();
+            controller.character?.animator?.SetBool(s_DeadHash, true);
+            controller.characterCollider?.koParticle?.SceneObject.SetActive(true);
+
+            // Its first step sets m_Finished at once, so this branch runs once per run.
+            m_GameOverRoutine = StartCoroutine(WaitForGameOver());
+        }
+
+        TickPowerups(controller);
+        if (m_IsTutorial)
+        {
+            TutorialCheckObstacleClear();
+        }
+
+        UpdateUI();
+        m_CurrentModifier.OnRunTick(this);
+    }
+
+    /// <summary>Starts the run, or continues it after a second wind (the track's <c>isRerun</c> set).</summary>
+    public void StartGame()
+    {
+        canvas?.SetActive(true);
+        pauseMenu?.SetActive(false);
+        wholeUI?.SetActive(false);
+        sideSlideTuto?.SetActive(false);
+        upSlideTuto?.SetActive(false);
+        downSlideTuto?.SetActive(false);
+        finishTuto?.SetActive(false);
+        tutorialValidatedObstacles?.SceneObject.SetActive(false);
+        ForgetShownValues();
+
+        // A game-over still waiting belongs to the run this start replaces.
+        StopGameOver();
+
+        TrackManager? track = trackManager;
+        CharacterInputController? controller = track?.characterController;
+        if (track == null || controller == null)
+        {
+            Platform.Logging.Log.Error("The run state has no track or runner; the run cannot start.");
+            return;
+        }
+
+        if (!track.isRerun)
+        {
+            controller.currentLife = controller.maxLife;
+        }
+
+        m_CurrentModifier.OnRunStart(this);
+
+        PlayerData? data = PlayerData.instance;
+        m_IsTutorial = data == null || !data.tutorialDone;
+        track.isTutorial = m_IsTutorial;
+        SetShown(pauseButton?.SceneObject, !m_IsTutorial);
+
+        UnregisterSegmentCallbacks();
+        if (m_IsTutorial)
+        {
+            if (!track.isRerun)
+            {
+                ResetTutorialProgress(controller);
+            }
+
+            if (tutorialValidatedObstacles != null)
+            {
+                tutorialValidatedObstacles.SceneObject.SetActive(true);
+                tutorialValidatedObstacles.Value = string.Format(CultureInfo.InvariantCulture, "0/{0}", k_ObstacleToClear);
+            }
+
+            m_DisplayTutorial = true;
+            RegisterSegmentCallbacks(track);
+        }
+
+        m_PowerupIcons.Clear();
+        m_Finished = false;
+
+        // The tick waits for this run's start sequence, not the flag left by the last run.
+        track.isLoaded = false;
+        StartCoroutine(track.Begin());
     }
 
     /// <summary>Shows or hides the whole in-run interface.</summary>
@@ -76,23 +246,20 @@ public class GameState : AState
         }
     }
 
-    /// <summary>Pauses the run for a quiz question (true) or resumes it after the answer (false).</summary>
-    public virtual void SetQuestionState(bool isDisplay)
+    private void StopGameOver()
     {
+        if (m_GameOverRoutine != null)
+        {
+            StopCoroutine(m_GameOverRoutine);
+            m_GameOverRoutine = null;
+        }
     }
 
-    /// <summary>Ends the run and returns to the menu.</summary>
-    public virtual void QuitToLoadout()
+    private static void SetShown(SceneObject? obj, bool shown)
     {
-        Time.TimeScale = 1f;
-        AudioListener.Pause = false;
-        if (trackManager != null)
+        if (obj != null && obj.ActiveSelf != shown)
         {
-            trackManager.End();
-            trackManager.isRerun = false;
+            obj.SetActive(shown);
         }
-
-        PlayerData.instance?.Save();
-        manager?.SwitchState(LoadoutState.StateName);
     }
 }

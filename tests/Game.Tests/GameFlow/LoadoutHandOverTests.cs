@@ -63,8 +63,8 @@ public class LoadoutHandOverTests
         return loadout;
     }
 
+    // The run state takes the modifier itself; this only names it as a receiver.
     private sealed class ReceivingRun : GameState, IModifierReceiver
     {
-        public Modifier currentModifier { get; set; } = new();
     }
 }
