@@ -1,4 +1,5 @@
 using System.Numerics;
+using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Quiz;
 using RecycleRun.Content.Track;
@@ -58,6 +59,9 @@ public static class MainScene
 
         // Set before the manager wakes, so it registers every state on its first enable.
         managerObject.AddComponent<GameManager>(m => m.states = states);
+
+        LeaderboardScreen.Build();
+        LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
     }
 
     private static T State<T>(SceneObject manager, SceneObject canvas, bool background = true, bool nameLabel = true)
