@@ -136,6 +136,7 @@ internal sealed class DesktopApp
         finally
         {
             audio.Dispose();
+            (m_Engine.Social as IDisposable)?.Dispose();
             m_World.Dispose();
             m_Textures.Dispose();
             m_Fonts.Dispose();

@@ -5,7 +5,7 @@ namespace RecycleRun.Platform.Social;
 
 /// <summary>
 /// The embedded social service for a machine with no online one: the local user is the operating
-/// system's account, and scores live in the SQLite file <see cref="DatabaseFileName"/> in the data
+/// system's account, under its display name, and scores live in the SQLite file <see cref="DatabaseFileName"/> in the data
 /// folder, so boards survive restarts. Every run a player reports is a row of its own.
 /// <para>Database work runs at once on the calling (main) thread: a report is one small insert, done
 /// once per finished run, and commits without waiting for the disk; only its callback waits for the
@@ -33,7 +33,7 @@ public sealed class LocalSocialService : SocialService, IDisposable
     /// <param name="storage">Data folder that holds the database.</param>
     /// <param name="clock">Engine clock the callbacks are timed by.</param>
     /// <param name="now">Date and time stamped on each score.</param>
-    /// <param name="userName">The local user's name; the system account's when null.</param>
+    /// <param name="userName">The local user's name; the system account's display name when null.</param>
     public LocalSocialService(StorageLocation storage, Clock clock, Func<DateTime> now, string? userName = null)
         : base(clock)
     {
@@ -104,18 +104,8 @@ public sealed class LocalSocialService : SocialService, IDisposable
         m_Database = null;
     }
 
-    /// <summary>The system account's name, or <see cref="FallbackUserName"/> when it cannot be read.</summary>
-    internal static string SystemUserName()
-    {
-        try
-        {
-            return Environment.UserName;
-        }
-        catch (Exception ex) when (ex is InvalidOperationException or PlatformNotSupportedException)
-        {
-            return FallbackUserName;
-        }
-    }
+    /// <summary>The system account's display name, or <see cref="FallbackUserName"/> when it cannot be read.</summary>
+    internal static string SystemUserName() => SystemAccountName.Read() ?? FallbackUserName;
 
     /// <summary>Trims a name, drops control characters and caps its length; empty becomes <see cref="FallbackUserName"/>.</summary>
     internal static string CleanName(string name)

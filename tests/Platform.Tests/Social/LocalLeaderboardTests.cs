@@ -144,8 +144,15 @@ public sealed class LocalLeaderboardTests
     public void The_default_local_user_is_the_system_account()
     {
         using var test = new TestHost();
-        string expected = string.IsNullOrWhiteSpace(Environment.UserName) ? LocalSocialService.FallbackUserName : Environment.UserName.Trim();
+        string login = Environment.UserName.Trim();
+        string name = test.Engine.Social.LocalUserName;
 
-        Assert.Equal(expected, test.Engine.Social.LocalUserName);
+        // The account's full name where the system has one, its login name otherwise.
+        Assert.False(string.IsNullOrWhiteSpace(name));
+        Assert.Equal(LocalSocialService.CleanName(SystemAccountName.Read() ?? login), name);
+        if (OperatingSystem.IsLinux() && SystemAccountName.FullNameFromPasswd(File.ReadLines("/etc/passwd"), login, null) is null)
+        {
+            Assert.Equal(login, name);
+        }
     }
 }
