@@ -35,20 +35,24 @@ public sealed class LeaderboardSignInTests
         Assert.Equal(1, fx.Social.AuthenticateCalls);
     }
 
-    [Fact]
-    public void With_the_embedded_service_the_player_signs_in_and_a_report_is_stored()
+    [Theory]
+    [InlineData(LeaderboardTest.DefaultLeaderboardId)]
+    [InlineData("weekly'; DROP TABLE scores; --")]
+    [InlineData("board\" OR \"1\"=\"1")]
+    public void With_the_embedded_service_the_player_signs_in_and_a_report_is_stored_on_the_scene_board(string board)
     {
         using var test = new TestHost();
         var social = (RecycleRun.Platform.Social.LocalSocialService)test.Engine.Social;
-        LeaderboardTest board = new RecycleRun.Platform.Objects.SceneObject("Leaderboard").AddComponent<LeaderboardTest>();
+        LeaderboardTest component = new RecycleRun.Platform.Objects.SceneObject("Leaderboard").AddComponent<LeaderboardTest>(l => l.leaderboardId = board);
         test.Step(2);
+        social.ReportScore(5, "other", static _ => { });
 
-        board.ReportScore(321);
+        component.ReportScore(321);
         test.Step();
 
         Assert.True(test.Logs.Contains(LogLevel.Information, LeaderboardTest.AuthenticationSucceeded));
         Assert.True(test.Logs.Contains(LogLevel.Information, LeaderboardTest.ReportSucceeded));
-        Assert.Equal([321L], social.LoadScores(LeaderboardTest.DefaultLeaderboardId, 10).Select(r => r.Score));
-        social.Dispose();
+        Assert.Equal([321L], social.LoadScores(board, 10).Select(r => r.Score));
+        Assert.Equal([5L], social.LoadScores("other", 10).Select(r => r.Score));
     }
 }

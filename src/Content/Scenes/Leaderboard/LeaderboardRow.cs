@@ -47,7 +47,7 @@ public sealed class LeaderboardRow : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary><paramref name="name"/> cut to <see cref="MaxNameLength"/> characters with a trailing "...".</summary>
+    /// <summary><paramref name="name"/> whole up to <see cref="MaxNameLength"/> characters; longer, its first ones less one, then "...".</summary>
     public static string Shorten(string name) =>
         name.Length <= MaxNameLength ? name : string.Concat(name.AsSpan(0, MaxNameLength - 1).TrimEnd(), "...");
 
