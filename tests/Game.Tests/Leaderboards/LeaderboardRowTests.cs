@@ -12,6 +12,8 @@ public sealed class LeaderboardRowTests
     [InlineData("Seventeen chars x", "Seventeen chars...")]
     [InlineData("Name with space at cut", "Name with space...")]
     [InlineData("ÇağrıIşıkÖztürkŞahin", "ÇağrıIşıkÖztürk...")]
+    [InlineData("Fourteen chars\U0001F600 and more", "Fourteen chars...")]
+    [InlineData("Fifteen chars x\U0001F600 more", "Fifteen chars x...")]
     public void Names_longer_than_the_column_end_in_dots(string name, string shown)
     {
         Assert.Equal(shown, LeaderboardRow.Shorten(name));

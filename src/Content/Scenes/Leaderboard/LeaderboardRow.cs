@@ -48,8 +48,22 @@ public sealed class LeaderboardRow : Component
     }
 
     /// <summary><paramref name="name"/> whole up to <see cref="MaxNameLength"/> characters; longer, its first ones less one, then "...".</summary>
-    public static string Shorten(string name) =>
-        name.Length <= MaxNameLength ? name : string.Concat(name.AsSpan(0, MaxNameLength - 1).TrimEnd(), "...");
+    public static string Shorten(string name)
+    {
+        if (name.Length <= MaxNameLength)
+        {
+            return name;
+        }
+
+        // Never split a character made of two UTF-16 units (emoji and the like).
+        int keep = MaxNameLength - 1;
+        if (char.IsHighSurrogate(name[keep - 1]))
+        {
+            keep--;
+        }
+
+        return string.Concat(name.AsSpan(0, keep).TrimEnd(), "...");
+    }
 
     private static void Set(TextLabel? label, string text, bool bold)
     {
