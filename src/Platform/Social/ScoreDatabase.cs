@@ -4,36 +4,11 @@ using RecycleRun.Platform.Logging;
 namespace RecycleRun.Platform.Social;
 
 /// <summary>
-/// The SQLite file behind <see cref="LocalSocialService"/>: one table of reported scores.
-/// Every statement is parameterised. A file that is not a database, or whose table is not the one
-/// expected, is kept aside with <see cref="CorruptSuffix"/> and a fresh one is made.
+/// The reported scores behind <see cref="LocalSocialService"/>, one row per report, in the SQLite file
+/// kept by <see cref="ScoreDatabaseFile"/>. Every statement is parameterised.
 /// </summary>
 internal sealed class ScoreDatabase : IDisposable
 {
-    /// <summary>Suffix of a damaged database file kept for a look later.</summary>
-    public const string CorruptSuffix = ".corrupt";
-
-    private const int k_SqliteError = 1;
-    private const int k_SqliteCorrupt = 11;
-    private const int k_SqliteNotADatabase = 26;
-
-    // Rollback-journal mode writes no side files next to the database, so a damaged one moves aside whole;
-    // synchronous NORMAL keeps a report's commit short.
-    private const string k_Schema = """
-        PRAGMA synchronous = NORMAL;
-        CREATE TABLE IF NOT EXISTS scores (
-            id INTEGER PRIMARY KEY,
-            leaderboard_id TEXT NOT NULL,
-            player_name TEXT NOT NULL,
-            score INTEGER NOT NULL,
-            reported_at INTEGER NOT NULL
-        );
-        CREATE INDEX IF NOT EXISTS scores_by_board ON scores (leaderboard_id, score DESC);
-        """;
-
-    // Proves the table has every column the service reads and writes.
-    private const string k_SchemaCheck = "SELECT id, leaderboard_id, player_name, score, reported_at FROM scores LIMIT 0;";
-
     private const string k_Insert =
         "INSERT INTO scores (leaderboard_id, player_name, score, reported_at) VALUES ($board, $player, $score, $time);";
 
@@ -46,45 +21,17 @@ internal sealed class ScoreDatabase : IDisposable
     private const string k_Better =
         "SELECT COUNT(*) FROM scores WHERE leaderboard_id = $board AND score > $score;";
 
-    private readonly string m_Path;
-    private SqliteConnection? m_Connection;
+    private readonly ScoreDatabaseFile m_File;
 
     public ScoreDatabase(string path)
     {
-        m_Path = path;
+        m_File = new ScoreDatabaseFile(path);
     }
 
-    public string Path => m_Path;
+    public string Path => m_File.Path;
 
-    public string CorruptPath => m_Path + CorruptSuffix;
-
-    public bool IsOpen => m_Connection is not null;
-
-    /// <summary>Opens (or makes) the file; a damaged one is kept aside and replaced. False if no database could be had.</summary>
-    public bool EnsureOpen()
-    {
-        if (m_Connection is not null)
-        {
-            return true;
-        }
-
-        string problem;
-        try
-        {
-            if (TryOpen(out problem))
-            {
-                return true;
-            }
-        }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Unable to open the score database " + m_Path + ": " + ex.Message);
-            return false;
-        }
-
-        Log.Warning("The score database " + m_Path + " cannot be used (" + problem + "); it is kept aside as " + CorruptPath + " and made afresh.");
-        return KeepAsideAndRecreate();
-    }
+    /// <summary>Opens (or makes) the file; false (logged) if no database could be had.</summary>
+    public bool EnsureOpen() => m_File.EnsureOpen();
 
     /// <summary>Stores one score; false (logged) when the write failed.</summary>
     public bool Insert(string leaderboardId, string playerName, long score, long reportedAtUnixMs)
@@ -99,11 +46,10 @@ internal sealed class ScoreDatabase : IDisposable
             InsertRow(leaderboardId, playerName, score, reportedAtUnixMs);
             return true;
         }
-        catch (SqliteException ex) when (IsDamage(ex))
+        catch (SqliteException ex) when (ScoreDatabaseFile.IsDamage(ex))
         {
             // Damaged after it was opened: keep it aside, start a fresh file and store the score there.
-            Log.Warning("The score database " + m_Path + " is damaged (" + ex.Message + "); it is kept aside as " + CorruptPath + " and made afresh.");
-            if (!KeepAsideAndRecreate())
+            if (!m_File.KeepAsideAndRecreate(ex.Message))
             {
                 return false;
             }
@@ -112,7 +58,7 @@ internal sealed class ScoreDatabase : IDisposable
         }
         catch (SqliteException ex)
         {
-            Log.Error("Unable to store a score in " + m_Path + ": " + ex.Message);
+            Log.Error("Unable to store a score in " + Path + ": " + ex.Message);
             return false;
         }
     }
@@ -143,8 +89,8 @@ internal sealed class ScoreDatabase : IDisposable
         }
         catch (SqliteException ex)
         {
-            Log.Error("Unable to read the scores of '" + leaderboardId + "' from " + m_Path + ": " + ex.Message);
             into.Clear();
+            ReadFailed(ex, "the scores of '" + leaderboardId + "'");
         }
     }
 
@@ -175,89 +121,23 @@ internal sealed class ScoreDatabase : IDisposable
         }
         catch (SqliteException ex)
         {
-            Log.Error("Unable to read the best score of '" + leaderboardId + "' from " + m_Path + ": " + ex.Message);
+            ReadFailed(ex, "the best score of '" + leaderboardId + "'");
             return null;
         }
     }
 
-    public void Dispose() => Close();
+    public void Dispose() => m_File.Dispose();
 
-    private bool TryOpen(out string problem)
+    // A damaged file found by a read is replaced at once, so the next report lands in a sound one.
+    private void ReadFailed(SqliteException ex, string what)
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(m_Path) ?? ".");
-        var builder = new SqliteConnectionStringBuilder
+        if (ScoreDatabaseFile.IsDamage(ex))
         {
-            DataSource = m_Path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-
-            // Closing must let go of the file, so a damaged one can be moved and a test can reopen it.
-            Pooling = false,
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        try
-        {
-            Execute(connection, k_Schema);
-        }
-        catch (SqliteException ex) when (IsDamage(ex) || ex.SqliteErrorCode == k_SqliteError)
-        {
-            // A plain error here is a table or index that clashes with ours: a failing schema.
-            connection.Dispose();
-            problem = ex.Message;
-            return false;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
+            m_File.KeepAsideAndRecreate(ex.Message);
+            return;
         }
 
-        try
-        {
-            Execute(connection, k_SchemaCheck);
-        }
-        catch (SqliteException ex)
-        {
-            connection.Dispose();
-            problem = "unexpected table layout: " + ex.Message;
-            return false;
-        }
-
-        m_Connection = connection;
-        problem = string.Empty;
-        return true;
-    }
-
-    private bool KeepAsideAndRecreate()
-    {
-        Close();
-        try
-        {
-            File.Move(m_Path, CorruptPath, overwrite: true);
-            File.Delete(m_Path + "-journal");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Unable to keep the damaged score database aside: " + ex.Message);
-            return false;
-        }
-
-        try
-        {
-            if (TryOpen(out string problem))
-            {
-                return true;
-            }
-
-            Log.Error("The new score database " + m_Path + " cannot be used either (" + problem + ").");
-        }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Unable to make a new score database " + m_Path + ": " + ex.Message);
-        }
-
-        Close();
-        return false;
+        Log.Error("Unable to read " + what + " from " + Path + ": " + ex.Message);
     }
 
     private bool TryInsertAgain(string leaderboardId, string playerName, long score, long reportedAtUnixMs)
@@ -269,7 +149,7 @@ internal sealed class ScoreDatabase : IDisposable
         }
         catch (SqliteException ex)
         {
-            Log.Error("Unable to store a score in " + m_Path + ": " + ex.Message);
+            Log.Error("Unable to store a score in " + Path + ": " + ex.Message);
             return false;
         }
     }
@@ -286,24 +166,8 @@ internal sealed class ScoreDatabase : IDisposable
 
     private SqliteCommand Command(string sql)
     {
-        SqliteCommand command = m_Connection!.CreateCommand();
+        SqliteCommand command = m_File.Connection.CreateCommand();
         command.CommandText = sql;
         return command;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static bool IsDamage(SqliteException ex) =>
-        ex.SqliteErrorCode is k_SqliteCorrupt or k_SqliteNotADatabase;
-
-    private void Close()
-    {
-        m_Connection?.Dispose();
-        m_Connection = null;
     }
 }

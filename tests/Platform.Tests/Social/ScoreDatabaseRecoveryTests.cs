@@ -68,6 +68,37 @@ public sealed class ScoreDatabaseRecoveryTests
     }
 
     [Fact]
+    public void A_file_whose_pages_are_damaged_behind_a_sound_header_is_recovered_on_the_first_read()
+    {
+        using var fx = new SocialFixture();
+        fx.SignIn();
+        for (int i = 0; i < 300; i++)
+        {
+            fx.Service.ReportScore(i, SocialFixture.Board, static _ => { });
+        }
+
+        fx.Restart();
+        byte[] bytes = File.ReadAllBytes(fx.DatabasePath);
+        Assert.True(bytes.Length > 8192);
+
+        // The first page holds the header and the table layout; every later one gets noise.
+        for (int i = 4096; i < bytes.Length; i++)
+        {
+            bytes[i] = 0xA5;
+        }
+
+        File.WriteAllBytes(fx.DatabasePath, bytes);
+
+        Assert.Empty(fx.Service.LoadScores(SocialFixture.Board, 10));
+        Assert.True(File.Exists(fx.CorruptPath));
+        Assert.Single(fx.Test.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(fx.CorruptPath, StringComparison.Ordinal));
+        Assert.True(fx.SignIn());
+        Assert.True(fx.Report(3));
+        Assert.Equal([3L], fx.Service.LoadScores(SocialFixture.Board, 10).Select(r => r.Score));
+        Assert.Equal(new LeaderboardEntry(1, fx.UserName, 3), fx.Service.LoadLocalUserBest(SocialFixture.Board));
+    }
+
+    [Fact]
     public void When_no_database_can_be_made_sign_in_fails_and_nothing_is_moved()
     {
         using var fx = new SocialFixture();

@@ -25,7 +25,7 @@ internal sealed class SocialFixture : IDisposable
 
     public string DatabasePath => Path.Combine(Test.DataFolder, LocalSocialService.DatabaseFileName);
 
-    public string CorruptPath => DatabasePath + ScoreDatabase.CorruptSuffix;
+    public string CorruptPath => DatabasePath + ScoreDatabaseFile.CorruptSuffix;
 
     /// <summary>A fresh service on the same folder, as after a restart of the game.</summary>
     public void Restart()
