@@ -157,4 +157,17 @@ public sealed class LeaderboardOverlayTests
         Assert.False(menu.Overlay.IsOpen);
         Assert.Equal(1, menu.Test.Logs.Count(LogLevel.Warning, LeaderboardTest.NotAuthenticated));
     }
+
+    [Fact]
+    public void Leaving_the_scene_takes_the_board_screen_off_the_social_service()
+    {
+        using var menu = new LeaderboardMenu();
+        menu.LoadMenu();
+        Assert.Same(menu.Overlay, menu.Social.LeaderboardPresenter);
+
+        menu.Test.Engine.Scenes.LoadScene(RecycleRun.Content.GameContent.FirstScene);
+        menu.Test.Step(2);
+
+        Assert.Null(menu.Social.LeaderboardPresenter);
+    }
 }
