@@ -170,4 +170,17 @@ public sealed class LeaderboardOverlayTests
 
         Assert.Null(menu.Social.LeaderboardPresenter);
     }
+
+    [Fact]
+    public void A_button_placed_where_the_scene_has_no_leaderboard_logs_and_does_nothing_else()
+    {
+        using var test = new TestHost();
+        SceneObject canvas = RecycleRun.Content.UI.UIKit.Canvas("Results");
+        RecycleRun.Platform.UI.Button button = LeaderboardButton.Build(canvas, System.Numerics.Vector2.Zero);
+        test.Step();
+
+        button.Click();
+
+        Assert.Equal(1, test.Logs.Count(LogLevel.Warning, LeaderboardButton.NoLeaderboardWarning));
+    }
 }
