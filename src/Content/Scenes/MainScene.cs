@@ -1,6 +1,7 @@
 using System.Numerics;
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
+using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Track;
@@ -76,6 +77,9 @@ public static class MainScene
             p.menu = loadout;
             RunnerRig.CameraPose(out p.runPosition, out p.runLookAt, out p.runFieldOfView, out p.runFarClip);
         });
+
+        LeaderboardScreen.Build();
+        LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
     }
 
     private static SceneObject? Root(Scene scene, string name)
