@@ -1,6 +1,8 @@
 using System.Numerics;
+using RecycleRun.Content.Audio;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Quiz;
+using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
@@ -17,7 +19,8 @@ public static class MainScene
 {
     public const string Name = "main";
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the scene; <paramref name="sounds"/> gives screens their music once it is made.</summary>
+    public static void Build(Scene scene, SoundLibrary? sounds = null)
     {
         SceneObject canvas = UIKit.Canvas("MainCanvas");
         var managerObject = new SceneObject("GameManager");
@@ -53,7 +56,7 @@ public static class MainScene
             rec,
             game,
             State<RecycleState>(managerObject, canvas),
-            State<GameOverState>(managerObject, canvas),
+            ResultsScreen.Build(managerObject, canvas, rig, sounds),
         ];
 
         // Set before the manager wakes, so it registers every state on its first enable.
