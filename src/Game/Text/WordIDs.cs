@@ -82,4 +82,7 @@ public enum WordIDs
     q10 = 72,
     q11 = 73,
     leader = 74,
+
+    /// <summary>The glass material's name, for the run's rules panel (the other materials have their headers).</summary>
+    glassHeader = 75,
 }

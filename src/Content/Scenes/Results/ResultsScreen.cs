@@ -1,9 +1,9 @@
 using System.Numerics;
-using RecycleRun.Content.Audio;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
 
@@ -26,10 +26,9 @@ public static class ResultsScreen
     /// <summary>
     /// Builds the "GameOver" state under <paramref name="manager"/> and its screen under the scene's
     /// <paramref name="canvas"/>, reading the counts from the rig's runner and ending the rig's track.
-    /// The screen's music comes from <paramref name="sounds"/> once it is made; without a library the
-    /// screen keeps whatever music plays.
+    /// Without a <paramref name="theme"/> the screen keeps whatever music plays.
     /// </summary>
-    public static GameOverState Build(SceneObject manager, SceneObject canvas, TrackRig rig, SoundLibrary? sounds = null)
+    public static GameOverState Build(SceneObject manager, SceneObject canvas, TrackRig rig, AudioClip? theme = null)
     {
         var stateObject = new SceneObject(nameof(GameOverState));
         stateObject.Transform.SetParent(manager.Transform, false);
@@ -37,15 +36,8 @@ public static class ResultsScreen
         {
             s.trackManager = rig.Track;
             s.controller = rig.Runner;
+            s.gameOverTheme = theme;
         });
-        if (sounds != null)
-        {
-            stateObject.AddComponent<ResultsThemeLink>(l =>
-            {
-                l.library = sounds;
-                l.state = state;
-            });
-        }
 
         // Drawn first, so the results sit on it; it also keeps touches off the world behind.
         SceneObject dim = UIKit.Overlay(canvas, "GameOverDim");

@@ -16,6 +16,7 @@ internal sealed class MainSceneResults : IDisposable
     public MainSceneResults(int width = 540, int height = 960)
     {
         Test = new TestHost();
+        Test.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         CatAndDogs.obstacles.Clear();
         GameContent.Register(Test.Engine);
         Test.Engine.Display.SetSize(width, height);

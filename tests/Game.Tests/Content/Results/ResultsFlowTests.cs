@@ -1,12 +1,10 @@
-using RecycleRun.Content.Audio;
-using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Recycling;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Game.Tests.Content.Results;
 
-/// <summary>The results screen in the main scene's flow: its buttons, the way into the forest, and its music.</summary>
+/// <summary>The results screen in the main scene's flow: its buttons and the way into the forest.</summary>
 public sealed class ResultsFlowTests
 {
     [Theory]
@@ -60,26 +58,5 @@ public sealed class ResultsFlowTests
         scene.Manager.SwitchState(GameOverState.StateName);
         Assert.True(metalRow.ActiveSelf);
         Assert.False(scene.State.nextButton.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_screen_gets_its_music_once_the_library_has_made_it()
-    {
-        using var test = new TestHost();
-        var library = new SoundLibrary();
-        GameOverState state = new SceneObject("GameOver").AddComponent<GameOverState>();
-        var link = state.SceneObject.AddComponent<ResultsThemeLink>(l =>
-        {
-            l.library = library;
-            l.state = state;
-        });
-        test.Step(3);
-        Assert.Null(state.gameOverTheme);
-
-        library.Prepare([SoundNames.GameOver]);
-        test.Step();
-
-        Assert.Same(library.Get(SoundNames.GameOver), state.gameOverTheme);
-        Assert.False(link.Enabled);
     }
 }
