@@ -68,10 +68,10 @@ public static class ResultsScreen
         float x = (ButtonSize.X / 2f) + 15f;
         float y = (ButtonSize.Y / 2f) + 15f;
 
-        Button again = MenuWidgets.TextButton(row, "RunAgainButton", "play", new Vector2(-x, y), ButtonSize, Palette.Primary);
+        Button again = MenuWidgets.TextButton(row, "RunAgainButton", "runAgain", new Vector2(-x, y), ButtonSize, Palette.Primary);
         again.OnClick.AddPersistentListener(state, nameof(GameOverState.RunAgain));
 
-        Button next = MenuWidgets.TextButton(row, "NextButton", "_continue", new Vector2(x, y), ButtonSize, Palette.Primary);
+        Button next = MenuWidgets.TextButton(row, "NextButton", "nextLevel", new Vector2(x, y), ButtonSize, Palette.Primary);
         next.OnClick.AddPersistentListener(state, nameof(GameOverState.NextLevel));
         state.nextButton = next.SceneObject;
 
