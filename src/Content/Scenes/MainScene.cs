@@ -3,6 +3,7 @@ using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
+using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
@@ -63,7 +64,7 @@ public static class MainScene
             rec,
             game,
             State<RecycleState>(managerObject, canvas),
-            State<GameOverState>(managerObject, canvas),
+            ResultsScreen.Build(managerObject, canvas, rig, clips(SoundNames.GameOver)),
         ];
 
         // Set before the manager wakes, so it registers every state on its first enable.
