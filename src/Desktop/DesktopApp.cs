@@ -124,6 +124,7 @@ internal sealed class DesktopApp
         finally
         {
             audio.Dispose();
+            (m_Engine.Social as IDisposable)?.Dispose();
             m_World.Dispose();
             m_Textures.Dispose();
             m_Fonts.Dispose();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
+using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
+using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
@@ -56,13 +58,16 @@ public static class MainScene
         RecState rec = recObject.AddComponent<RecState>(r => RecScreen.Build(r, canvas));
         LoadingScreen.Build(canvas, rig.Track, rec.recycleBG);
 
+        GameOverState results = ResultsScreen.Build(managerObject, canvas, rig, clips(SoundNames.GameOver));
+        LeaderboardButton.BuildWide(ResultsScreen.LeaderboardSlot(results)!, ResultsScreen.ButtonSize);
+
         AState[] states =
         [
             loadout,
             rec,
             game,
             State<RecycleState>(managerObject, canvas),
-            State<GameOverState>(managerObject, canvas),
+            results,
         ];
 
         // Set before the manager wakes, so it registers every state on its first enable.
@@ -76,6 +81,9 @@ public static class MainScene
             p.menu = loadout;
             RunnerRig.CameraPose(out p.runPosition, out p.runLookAt, out p.runFieldOfView, out p.runFarClip);
         });
+
+        LeaderboardScreen.Build();
+        LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
     }
 
     private static SceneObject? Root(Scene scene, string name)

@@ -12,10 +12,13 @@ public sealed class ContentTutorialTests
 {
     private const float k_DodgeDistance = 1.2f;
 
-    [Fact]
-    public void Answering_each_prompt_at_once_clears_the_obstacle_it_warns_of_and_the_tutorial_can_be_finished()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void Answering_each_prompt_at_once_clears_the_obstacle_it_warns_of_and_the_tutorial_can_be_finished(int framesPerSecond)
     {
-        using var run = new RunScreen(tutorial: true, contentTutorial: true);
+        float frameTime = 1f / framesPerSecond;
+        using var run = new RunScreen(tutorial: true, contentTutorial: true, frameTime: frameTime);
         run.Enter();
 
         // The tutorial opens with its rules; their play button starts the countdown.
@@ -24,6 +27,7 @@ public sealed class ContentTutorialTests
         run.StepUntil(() => run.Track.isMoving, 900);
 
         var answered = new List<string>();
+        var seenKinds = new HashSet<string>();
         TrackSegment? dodgedSegment = null;
         float dodgedPosition = -1f;
         SceneObject? watchedPrompt = null;
@@ -35,8 +39,8 @@ public sealed class ContentTutorialTests
             {
                 Answer(run, prompt);
                 answered.Add(prompt.Name);
+                seenKinds.Add(run.Track.currentSegment?.Name ?? "");
                 watchedPrompt = prompt;
-                run.Body.tutorialHitObstacle = false;
                 dodgedSegment = run.Track.currentSegment;
                 dodgedPosition = NextObstacle(run, out _);
                 continue;
@@ -50,7 +54,12 @@ public sealed class ContentTutorialTests
             }
 
             float next = NextObstacle(run, out float ahead);
-            if (next >= 0f && ahead <= k_DodgeDistance && (run.Track.currentSegment != dodgedSegment || next != dodgedPosition))
+            // The first segment of each kind brings its prompt, which is answered rather than
+            // forestalled. A swipe is recognised two frames after the finger goes down.
+            string kind = run.Track.currentSegment?.Name ?? "";
+            bool prompted = !seenKinds.Contains(kind);
+            float start = k_DodgeDistance + 2f * run.Track.speed * frameTime;
+            if (!prompted && next >= 0f && ahead <= start && (run.Track.currentSegment != dodgedSegment || next != dodgedPosition))
             {
                 Dodge(run, next);
                 dodgedSegment = run.Track.currentSegment;

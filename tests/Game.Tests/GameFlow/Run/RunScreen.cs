@@ -41,9 +41,9 @@ internal sealed class RunScreen : IDisposable
 
     public static readonly float[] ObstaclePositions = [0.3f, 0.7f];
 
-    public RunScreen(bool tutorial = false, string? contentTheme = null, bool loadingScreen = false, bool contentTutorial = false)
+    public RunScreen(bool tutorial = false, string? contentTheme = null, bool loadingScreen = false, bool contentTutorial = false, float frameTime = 1f / 60f)
     {
-        Test = new TestHost();
+        Test = new TestHost(frameTime: frameTime);
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         CatAndDogs.obstacles.Clear();
         AssetSystem assets = Engine.Assets;
