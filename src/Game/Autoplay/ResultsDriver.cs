@@ -71,9 +71,9 @@ public sealed class ResultsDriver : TapScreenDriver
     {
         string method = way switch
         {
-            ResultsChoice.Menu => "GoToLoadout",
-            ResultsChoice.NextLevel => "NextLevel",
-            _ => "RunAgain",
+            ResultsChoice.Menu => nameof(GameOverState.GoToLoadout),
+            ResultsChoice.NextLevel => nameof(GameOverState.NextLevel),
+            _ => nameof(GameOverState.RunAgain),
         };
         Button? button = m_Buttons.CallingOnScreen<GameOverState>(method);
         return ButtonTaps.CanTap(button) ? button : null;
