@@ -66,10 +66,6 @@ internal sealed class BenchOptions
             }
         }
 
-        if (options.AllocationTypes)
-        {
-            options.Track = true;
-        }
 
         return options;
     }
@@ -82,5 +78,5 @@ internal sealed class BenchOptions
         "  --track [--seconds N] [--seed S] [--theme Day|Forest|Tutorial]\n" +
         "                                   a headless run of the track preview at 1/60 s per frame\n" +
         "  --all-themes                     --track for each theme in turn\n" +
-        "  --alloc-types                    with --track: top allocated types in steady state (sampled)";
+        "  --alloc-types                    top allocated types in steady state (sampled), for either kind of run";
 }

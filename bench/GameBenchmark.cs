@@ -26,14 +26,15 @@ internal static class GameBenchmark
         Directory.CreateDirectory(dataFolder);
         Log.ConsoleEnabled = false;
         using var logs = new LogCapture();
+        using AllocationTypeListener? listener = options.AllocationTypes ? new AllocationTypeListener() : null;
         try
         {
             int frames = (int)MathF.Ceiling((options.Seconds / k_FrameTime) - 1e-4f);
             var recorder = new FrameRecorder(frames, Math.Min(k_SteadyFrom, frames / 2));
             var result = new GameRunResult(options.Theme, options.Seed, options.Seconds, recorder);
-            Simulate(options, dataFolder, recorder, result);
+            Simulate(options, dataFolder, recorder, result, listener);
             result.Logs = logs.Entries;
-            result.Print(Console.Out);
+            result.Print(Console.Out, listener);
             return result.Exceptions.Count > 0 || result.ErrorCount > 0 ? 1 : 0;
         }
         finally
@@ -51,7 +52,7 @@ internal static class GameBenchmark
         }
     }
 
-    private static void Simulate(BenchOptions options, string dataFolder, FrameRecorder recorder, GameRunResult result)
+    private static void Simulate(BenchOptions options, string dataFolder, FrameRecorder recorder, GameRunResult result, AllocationTypeListener? listener)
     {
         int[] gcBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         var host = new EngineHost(new StorageLocation(dataFolder), k_FrameTime);
@@ -86,6 +87,11 @@ internal static class GameBenchmark
         for (; frame < recorder.Frames; frame++)
         {
             int requestsBefore = requests;
+            if (listener != null)
+            {
+                listener.Recording = frame >= recorder.SteadyFrom;
+            }
+
             watch.BeforeFrame();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
@@ -104,6 +110,11 @@ internal static class GameBenchmark
             FrameEvents events = watch.AfterFrame(requestsThisFrame > 0 || requestsLastFrame > 0);
             requestsLastFrame = requestsThisFrame;
             recorder.Record(frame, elapsed, allocated, 0, events);
+        }
+
+        if (listener != null)
+        {
+            listener.Recording = false;
         }
 
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;

@@ -12,6 +12,7 @@ internal sealed class GameRunResult
 {
     private const int k_DistinctShown = 5;
     private const int k_RunsShown = 12;
+    private const int k_TypesShown = 15;
     private static readonly CultureInfo s_C = CultureInfo.InvariantCulture;
 
     private readonly FrameRecorder m_Frames;
@@ -44,11 +45,11 @@ internal sealed class GameRunResult
 
     public int ErrorCount => CountLevel(LogLevel.Error);
 
-    public void Print(TextWriter o)
+    public void Print(TextWriter o, AllocationTypeListener? listener)
     {
         int frames = m_Frames.Frames;
         int steady = m_Frames.SteadyFrom;
-        o.WriteLine(F("bench game: theme {0}, seed {1}, {2} s of game time at 1/60 s per frame, played by the autoplay bot", Theme, Seed, Seconds));
+        o.WriteLine(F("bench game: theme {0}, seed {1}, {2} s of game time at 1/60 s per frame, played by the autoplay bot{3}", Theme, Seed, Seconds, listener != null ? " (allocation ticks on: times are not representative)" : string.Empty));
         o.WriteLine(F("frames simulated: {0}", frames));
         o.WriteLine(F("content registration and start scene: {0:F2} s wall", SetupSeconds));
         if (Watch != null)
@@ -78,6 +79,16 @@ internal sealed class GameRunResult
         if (Watch != null)
         {
             o.WriteLine(F("state hash: {0:x16}", Watch.FinalHash(GameRandom.State)));
+        }
+
+        if (listener != null)
+        {
+            List<KeyValuePair<string, TypeTally>> ranked = listener.Ranked();
+            o.WriteLine(F("allocation ticks in steady state: {0} (one about every 100 KB)", listener.TickCount));
+            for (int i = 0; i < ranked.Count && i < k_TypesShown; i++)
+            {
+                o.WriteLine(F("  {0,4} ticks  ~{1,9} B  {2}", ranked[i].Value.Ticks, ranked[i].Value.Bytes, ranked[i].Key));
+            }
         }
     }
 
