@@ -1,10 +1,10 @@
 using System.Numerics;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Quiz;
+using RecycleRun.Content.Scenes.Recycle;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
-using RecycleRun.Game.Recycling;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Scenes;
@@ -52,7 +52,7 @@ public static class MainScene
             loadout,
             rec,
             game,
-            State<RecycleState>(managerObject, canvas),
+            RecycleRound.Build(managerObject, rig),
             State<GameOverState>(managerObject, canvas),
         ];
 
