@@ -67,6 +67,9 @@ public sealed class CountdownTests
     {
         using var scene = new RoundScene();
         scene.StartPlay();
+
+        // Out of the round's panels, so leaving the round does not stop it: only its own guard does.
+        scene.Countdown.Transform.SetParent(null, true);
         scene.Countdown.totalTime = 0.05f;
 
         // Frames go on during the short close with the time below zero.

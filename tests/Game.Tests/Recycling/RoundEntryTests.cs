@@ -134,4 +134,22 @@ public sealed class RoundEntryTests
         Assert.True(character.SceneObject.IsDestroyed);
         Assert.Null(scene.Round.character);
     }
+
+    [Fact]
+    public void Leaving_while_the_character_still_loads_neither_keeps_it_nor_switches_cameras_later()
+    {
+        using var scene = new RoundScene();
+        scene.Engine.Assets.DelayFrames = 30;
+        scene.Enter();
+        scene.StepUntil(() => scene.Fade.Alpha >= 1f);
+
+        scene.Manager.SwitchState(Game.GameFlow.LoadoutState.StateName);
+        scene.RunFor(2f);
+
+        Assert.Null(SceneObject.FindObjectOfType<Character>());
+        Assert.True(scene.RunCamera.ActiveSelf);
+        Assert.False(scene.RoundCameraObject.ActiveSelf);
+        Assert.False(scene.Countdown.isActive);
+        Assert.Equal(0f, scene.Fade.Alpha);
+    }
 }
