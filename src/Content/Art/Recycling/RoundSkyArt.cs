@@ -55,6 +55,35 @@ public static class RoundSkyArt
         }
     });
 
+    /// <summary>
+    /// A painted strip of night sky for the back of the park, 26 wide and 5 high from its origin at
+    /// ground level, facing −z: bands from the violet glow low down to deep blue, with small stars in
+    /// the upper bands. The round's camera looks down on the yard, so this is the sky it sees.
+    /// </summary>
+    public static Mesh NightBackdrop() => MeshCache.Get("Round night backdrop", b =>
+    {
+        const int bands = 8;
+        const float width = 26f;
+        const float height = 5f;
+        for (int i = 0; i < bands; i++)
+        {
+            float y0 = height * i / bands;
+            float y1 = height * (i + 1) / bands;
+            Color band = Color.Lerp(NightHorizon, NightTop, i / (bands - 1f));
+            DoubleSidedQuad(b, new Vector3(-width / 2f, y0, 0f), new Vector3(width / 2f, y1, 0f), band);
+        }
+
+        // A fixed scatter, a little in front of the bands.
+        uint seed = 777u;
+        for (int i = 0; i < 130; i++)
+        {
+            float x = (Next(ref seed) - 0.5f) * width;
+            float y = 0.35f + (Next(ref seed) * (height - 0.5f));
+            float size = 0.05f + (Next(ref seed) * 0.07f);
+            b.AddBox(new Vector3(size, size, 0.01f), StarLight, Placement.At(x, y, -0.02f).WithEuler(0f, 0f, 45f));
+        }
+    });
+
     /// <summary>A lamp bulb's glow: a bright ball 0.13 across.</summary>
     public static Mesh Bulb() => MeshCache.Get("Round lamp bulb", b => b.AddSphere(0.13f, 1, LampGlow));
 
@@ -63,6 +92,17 @@ public static class RoundSkyArt
         b.AddDome(DomeRadius, 24, 8, top, horizon);
         b.AddDome(DomeRadius, 24, 2, horizon, horizon, new Placement(Vector3.Zero, Rotations.Euler(180f, 0f, 0f), Vector3.One));
     });
+
+    /// <summary>An upright rectangle from <paramref name="min"/> to <paramref name="max"/> (same z) that shows from both sides.</summary>
+    private static void DoubleSidedQuad(MeshBuilder b, Vector3 min, Vector3 max, Color color)
+    {
+        var a = new Vector3(min.X, min.Y, min.Z);
+        var c = new Vector3(max.X, max.Y, min.Z);
+        var right = new Vector3(max.X, min.Y, min.Z);
+        var left = new Vector3(min.X, max.Y, min.Z);
+        b.AddQuad(a, right, c, left, color);
+        b.AddQuad(a, left, c, right, color);
+    }
 
     private static float Next(ref uint state)
     {

@@ -51,7 +51,8 @@ public static class RecycleScenery
             ArtObject.Child(night, "Hedge", StreetProps.Hedge(), new Vector3((i - 3) * 1.6f, 0f, 8.6f));
         }
 
-        ReadOnlySpan<Vector4> trees = [new(-3f, 9.6f, 0f, 0f), new(-0.9f, 11.2f, 1f, 0f), new(1.6f, 10.3f, 2f, 0f), new(3.5f, 9.2f, 0f, 0f)];
+        // Trees to the sides, so the sky strip between them shows over the hedges.
+        ReadOnlySpan<Vector4> trees = [new(-4.4f, 9.6f, 0f, 0f), new(-3.1f, 10.3f, 1f, 0f), new(3.3f, 10.2f, 2f, 0f), new(4.6f, 9.5f, 0f, 0f)];
         for (int i = 0; i < trees.Length; i++)
         {
             ArtObject.Child(night, "Tree", TreeArt.ParkTree((int)trees[i].Z), new Vector3(trees[i].X, 0f, trees[i].Y));
@@ -61,7 +62,9 @@ public static class RecycleScenery
         Lamp(night, new Vector3(2.2f, 0f, 6.4f));
         ArtObject.Child(night, "Bench", StreetProps.Bench(), new Vector3(0f, 0f, 7.4f), s_FacePlayer);
 
-        ArtObject.Child(night, "Moon", RoundSkyArt.Moon(), new Vector3(2.6f, 10.5f, 42f), null, RoundSkyArt.Glow);
+        ArtObject.Child(night, "Backdrop", RoundSkyArt.NightBackdrop(), new Vector3(0f, 0f, 11f), null, RoundSkyArt.Glow);
+        SceneObject moon = ArtObject.Child(night, "Moon", RoundSkyArt.Moon(), new Vector3(1.9f, 0.8f, 10.9f), null, RoundSkyArt.Glow);
+        moon.Transform.LocalScale = new Vector3(0.22f);
         ArtObject.Child(night, "Stars", RoundSkyArt.Stars(), new Vector3(0f, 6f, 46f), null, RoundSkyArt.Glow);
         return night;
     }
