@@ -10,7 +10,6 @@ using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
-using RecycleRun.Platform.Timing;
 using RecycleRun.Platform.Tweens;
 using RecycleRun.Platform.UI;
 using CharacterModel = RecycleRun.Game.Characters.Character;
@@ -206,46 +205,6 @@ public partial class RecycleState : AState
         {
             pointText.Value = counter.ToString(CultureInfo.InvariantCulture);
         }
-    }
-
-    /// <summary>The pause button: stops game time and audio, with the pause menu when <paramref name="displayMenu"/>.</summary>
-    public void Pause(bool displayMenu)
-    {
-        AudioListener.Pause = true;
-        Time.TimeScale = 0f;
-        SetShown(pauseButton, false);
-        pauseMenu?.SetActive(displayMenu);
-        alphaBG?.SetActive(displayMenu);
-    }
-
-    /// <summary>The pause menu's resume: game time and audio go on.</summary>
-    public void Resume()
-    {
-        Time.TimeScale = 1f;
-        SetShown(pauseButton, true);
-        pauseMenu?.SetActive(false);
-        alphaBG?.SetActive(false);
-        AudioListener.Pause = false;
-    }
-
-    /// <summary>The pause menu's quit: abandons the round and the run, saves, and returns to the menu.</summary>
-    public void QuitToLoadout()
-    {
-        mainCamera?.SetActive(true);
-        Time.TimeScale = 1f;
-        AudioListener.Pause = false;
-        if (_trackManager != null)
-        {
-            _trackManager.End();
-            _trackManager.isRerun = false;
-        }
-
-        alphaBG?.SetActive(false);
-        PlayerData.instance?.Save();
-        TrackSky()?.SetActive(true);
-        sky?.SetActive(false);
-        recycleCamera?.SetActive(false);
-        manager?.SwitchState(LoadoutState.StateName);
     }
 
     private static void SetShown(Button? button, bool shown)
