@@ -44,6 +44,8 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
     /// <summary>Material code; items of one material share it.</summary>
     public int collectType;
 
+    private bool m_Held;
+
     /// <summary>Puts the item back home.</summary>
     public void Set() => Transform.LocalPosition = defaultPos;
 
@@ -81,19 +83,48 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (m_Held)
+        {
+            return;
+        }
+
         if (mainCamera != null)
         {
             cameraZDistance = mainCamera.WorldToScreenPoint(Transform.Position).Z;
         }
 
+        m_Held = true;
         Transform.LocalScale *= k_PressScale;
     }
 
-    public void OnDrag(PointerEventData eventData) => Transform.Position = GetMouseAsWorldPosition();
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (m_Held)
+        {
+            Transform.Position = GetMouseAsWorldPosition();
+        }
+    }
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (!m_Held)
+        {
+            return;
+        }
+
+        m_Held = false;
         Transform.LocalScale /= k_PressScale;
         Ray();
+    }
+
+    // Hidden while held (the round closed under the finger): the release never comes, so undo the press here.
+    protected override void OnDisable()
+    {
+        if (m_Held)
+        {
+            m_Held = false;
+            Transform.LocalScale /= k_PressScale;
+            Set();
+        }
     }
 }

@@ -87,4 +87,29 @@ public sealed class ItemDropTests
         Assert.Equal(scale, item.Transform.LocalScale);
         Assert.Equal(RoundScene.WrongLevel, scene.SoundLevel(), 5);
     }
+
+    [Fact]
+    public void An_item_held_when_the_round_closes_is_back_home_at_its_size_in_the_next_round()
+    {
+        using var scene = new RoundScene();
+        scene.StartPlay();
+        CollectibleItem item = scene.Items[0];
+        Vector3 home = item.Transform.LocalPosition;
+        Vector3 scale = item.Transform.LocalScale;
+        Vector2 from = scene.Screen(item.Transform.Position);
+        scene.Finger.Press(from);
+        scene.Step();
+        scene.Finger.MoveTo(from + new Vector2(0f, 150f));
+        scene.Step();
+
+        scene.Countdown.totalTime = 0.01f;
+        scene.StepUntil(() => scene.TopState == Game.GameFlow.GameOverState.StateName);
+        scene.Finger.Release();
+        scene.Step();
+        scene.StartPlay();
+
+        Assert.Equal(home, item.Transform.LocalPosition);
+        Assert.Equal(scale, item.Transform.LocalScale);
+        Assert.Equal("0", scene.Points.Value);
+    }
 }
