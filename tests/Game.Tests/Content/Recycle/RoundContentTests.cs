@@ -30,6 +30,7 @@ public sealed class RoundContentTests
 
         Assert.Equal(1, content.Round.counter);
         Assert.Equal("1", content.Round.pointText!.Value);
+        Assert.Equal(1, content.Round.controller!.exPoint);
         Assert.Equal(home, item.Transform.LocalPosition);
         Assert.Equal(0, content.Test.Logs.CountLevel(LogLevel.Warning));
         Assert.Equal(0, content.Test.Logs.CountLevel(LogLevel.Error));
