@@ -58,13 +58,16 @@ public static class MainScene
         RecState rec = recObject.AddComponent<RecState>(r => RecScreen.Build(r, canvas));
         LoadingScreen.Build(canvas, rig.Track, rec.recycleBG);
 
+        GameOverState results = ResultsScreen.Build(managerObject, canvas, rig, clips(SoundNames.GameOver));
+        LeaderboardButton.BuildWide(ResultsScreen.LeaderboardSlot(results)!, ResultsScreen.ButtonSize);
+
         AState[] states =
         [
             loadout,
             rec,
             game,
             RecycleRound.Build(managerObject, rig),
-            ResultsScreen.Build(managerObject, canvas, rig, clips(SoundNames.GameOver)),
+            results,
         ];
 
         // Set before the manager wakes, so it registers every state on its first enable.

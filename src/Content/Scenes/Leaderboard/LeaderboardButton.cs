@@ -25,6 +25,14 @@ public static class LeaderboardButton
         return button;
     }
 
+    /// <summary>Fills <paramref name="slot"/> with a labelled button of its own size, for a row of text buttons.</summary>
+    public static Button BuildWide(SceneObject slot, Vector2 size)
+    {
+        Button button = MenuWidgets.TextButton(slot, ObjectName, "leader", Vector2.Zero, size, Palette.Secondary);
+        button.OnClick.AddListener(s_Open);
+        return button;
+    }
+
     private static void Open()
     {
         LeaderboardTest? board = LeaderboardTest.Instance;

@@ -1,3 +1,4 @@
+using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Platform.Objects;
@@ -67,14 +68,17 @@ public sealed class ResultsLayoutTests
     }
 
     [Fact]
-    public void The_leaderboard_slot_is_a_free_place_of_button_size_in_the_row()
+    public void The_leaderboard_button_fills_its_slot_in_the_row_at_the_size_of_the_others()
     {
         using var scene = new MainSceneResults();
 
         SceneObject slot = ResultsScreen.LeaderboardSlot(scene.State)!;
 
         Assert.Same(scene.ButtonRow.Transform, slot.Transform.Parent);
-        Assert.Equal(0, slot.Transform.ChildCount);
+        Assert.Equal(1, slot.Transform.ChildCount);
+        SceneObject button = slot.Transform.GetChild(0).SceneObject;
+        Assert.Equal(LeaderboardButton.ObjectName, button.Name);
+        Assert.Equal(ResultsScreen.ButtonSize, button.GetComponent<RectTransform>()!.SizeDelta);
         Assert.Equal(ResultsScreen.ButtonSize, slot.GetComponent<RectTransform>()!.SizeDelta);
         Assert.Equal(ResultsScreen.ButtonSize, scene.Button("RunAgainButton").GetComponent<RectTransform>()!.SizeDelta);
     }
