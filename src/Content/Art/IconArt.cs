@@ -10,8 +10,6 @@ public static class IconArt
 {
     public const int Size = 128;
 
-    private static readonly Dictionary<string, Sprite> s_Sprites = new(StringComparer.Ordinal);
-    private static readonly Lock s_Lock = new();
 
     /// <summary>The icon of <paramref name="material"/>: sheet, bottle, can, jar or apple core.</summary>
     public static Sprite Material(WasteMaterial material) => material switch
@@ -40,22 +38,9 @@ public static class IconArt
     public static Sprite Score() => Get("Icon score", IconDrawings.Score);
 
     /// <summary>The premium star, in the premium pickup's pink.</summary>
+    public static Sprite TrashCan() => Get("Icon trash can", IconDrawings.TrashCan);
+
     public static Sprite Star() => Get("Icon star", IconDrawings.Star);
 
-    private static Sprite Get(string name, Action<IconCanvas> paint)
-    {
-        lock (s_Lock)
-        {
-            if (s_Sprites.TryGetValue(name, out Sprite? sprite))
-            {
-                return sprite;
-            }
-
-            var canvas = new IconCanvas(Size);
-            paint(canvas);
-            sprite = new Sprite(name, canvas.ToTexture(name));
-            s_Sprites.Add(name, sprite);
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Action<IconCanvas> paint) => PaintedSprites.Get(name, Size, paint);
 }

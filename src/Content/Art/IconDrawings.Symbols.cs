@@ -91,6 +91,19 @@ internal static partial class IconDrawings
         c.Fill(IconShape.Rect(70, 38, 84, 90, 4f), ArtPalette.Ink);
     }
 
+    /// <summary>A lidded bin, for wiping the save data.</summary>
+    public static void TrashCan(IconCanvas c)
+    {
+        Color white = ArtPalette.White;
+        IconShape body = IconShape.Polygon([new(34, 44), new(94, 44), new(88, 110), new(40, 110)], 4f);
+        IconShape slots = IconShape.Union(
+            IconShape.Union(IconShape.Capsule(52, 56, 54, 98, 3.5f), IconShape.Capsule(64, 56, 64, 98, 3.5f)),
+            IconShape.Capsule(76, 56, 74, 98, 3.5f));
+        c.Fill(IconShape.Minus(body, slots), white);
+        c.Fill(IconShape.Rect(26, 30, 102, 40, 4f), white);
+        c.Fill(IconShape.Rect(52, 20, 76, 32, 4f), white);
+    }
+
     public static void Score(IconCanvas c)
     {
         c.Fill(IconShape.Circle(64, 64, 54), ArtPalette.Ink, k_Rim - 1f);

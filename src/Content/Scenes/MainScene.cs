@@ -3,12 +3,12 @@ using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
+using RecycleRun.Content.Scenes.Recycle;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
-using RecycleRun.Game.Recycling;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -66,7 +66,7 @@ public static class MainScene
             loadout,
             rec,
             game,
-            State<RecycleState>(managerObject, canvas),
+            RecycleRound.Build(managerObject, rig),
             results,
         ];
 

@@ -91,4 +91,10 @@ public enum WordIDs
 
     /// <summary>The results screen's button that goes on to the next theme.</summary>
     nextLevel = 77,
+
+    /// <summary>The menu's question before the game closes.</summary>
+    exitQuestion = 78,
+
+    /// <summary>The menu's question before the save data is wiped.</summary>
+    deleteDataQuestion = 79,
 }

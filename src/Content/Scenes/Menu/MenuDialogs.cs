@@ -17,7 +17,8 @@ public static class MenuDialogs
         loadout.alphaBG = dim;
 
         SceneObject dialog = UIKit.Panel(panel, "ExitDialog", new Vector2(0f, 0f), new Vector2(860f, 520f));
-        UIKit.Label(dialog, "Title", "RecycleRun", new Vector2(0f, 140f), new Vector2(800f, 120f), TextSize.Heading, Palette.TextDark, bold: true);
+        UIKit.Label(dialog, "Title", "RecycleRun", new Vector2(0f, 160f), new Vector2(800f, 110f), TextSize.Heading, Palette.TextDark, bold: true);
+        Question(dialog, "exitQuestion", new Vector2(0f, 50f));
         Button yes = MenuWidgets.TextButton(dialog, "Yes", "yes", new Vector2(-200f, -110f), new Vector2(340f, 150f), Palette.Danger);
         yes.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.Exit));
         Button no = MenuWidgets.TextButton(dialog, "No", "no", new Vector2(200f, -110f), new Vector2(340f, 150f), Palette.Secondary);
@@ -32,7 +33,7 @@ public static class MenuDialogs
         SceneObject confirm = UIKit.Element(panel, "DataDeleteConfirmation", Vector2.Zero, new Vector2(1080f, 1920f));
         confirm.AddComponent<Image>(i => i.Color = Palette.Overlay);
         SceneObject box = UIKit.Panel(confirm, "Box", Vector2.Zero, new Vector2(860f, 560f));
-        MenuWidgets.Icon(box, "Icon", IconArt.Material(WasteMaterial.Paper), new Vector2(0f, 130f), 180f);
+        Question(box, "deleteDataQuestion", new Vector2(0f, 70f));
         DataDeleteConfirmation confirmation = confirm.AddComponent<DataDeleteConfirmation>();
         Button yes = MenuWidgets.TextButton(box, "Yes", "yes", new Vector2(-200f, -140f), new Vector2(340f, 150f), Palette.Danger);
         yes.OnClick.AddPersistentListener(confirmation, nameof(DataDeleteConfirmation.Confirm));
@@ -42,7 +43,13 @@ public static class MenuDialogs
 
         loadout.dataDeleteConfirmation = confirmation;
         SceneObject top = panel.Transform.Find("TopBar")!.SceneObject;
-        Button wipe = MenuWidgets.IconButton(top, "DataDeleteButton", IconArt.Material(WasteMaterial.Paper), new Vector2(290f, 0f), 130f, Palette.Danger);
+        Button wipe = MenuWidgets.IconButton(top, "DataDeleteButton", IconArt.TrashCan(), new Vector2(290f, 0f), 130f, Palette.Danger);
         wipe.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.OpenDataDelete));
+    }
+
+    private static void Question(SceneObject dialog, string textId, Vector2 position)
+    {
+        TextLabel label = UIKit.Label(dialog, "Question", string.Empty, position, new Vector2(780f, 200f), TextSize.Body, Palette.TextDark);
+        label.SceneObject.AddComponent<LocalizedLabel>(l => l.TextId = textId);
     }
 }

@@ -17,8 +17,6 @@ public static class MovePictures
     private static readonly Color s_Arrow = Color.FromHex("#F2C94C");
     private static readonly Color s_Skin = Color.FromHex("#E0A872");
     private static readonly Color s_Sun = Color.FromHex("#FFD166");
-    private static readonly Dictionary<string, Sprite> s_Sprites = new(StringComparer.Ordinal);
-    private static readonly Lock s_Lock = new();
 
     /// <summary>Three lanes seen from behind, the runner in the middle, arrows to either side.</summary>
     public static Sprite ChangeLane() => Get("Move lane", PaintLanes);
@@ -32,22 +30,7 @@ public static class MovePictures
     /// <summary>A warm sun with short rays, for the bright themes' sky.</summary>
     public static Sprite Sun() => Get("Day sun", PaintSun);
 
-    private static Sprite Get(string name, Action<IconCanvas> paint)
-    {
-        lock (s_Lock)
-        {
-            if (s_Sprites.TryGetValue(name, out Sprite? sprite))
-            {
-                return sprite;
-            }
-
-            var canvas = new IconCanvas(Size);
-            paint(canvas);
-            sprite = new Sprite(name, canvas.ToTexture(name));
-            s_Sprites.Add(name, sprite);
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Action<IconCanvas> paint) => PaintedSprites.Get(name, Size, paint);
 
     private static void PaintLanes(IconCanvas c)
     {
