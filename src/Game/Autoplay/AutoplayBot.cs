@@ -63,7 +63,7 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>
     /// Quiz and tutorial prompts first (they pause the run), then the rules panel, the run, the
-    /// results, the menu, the screen before the run and the start screen.
+    /// recycling round, the results, the menu, the screen before the run and the start screen.
     /// </summary>
     public void AddStandardDrivers()
     {
@@ -71,6 +71,7 @@ public sealed class AutoplayBot : IInputSource
         SetDriver(new TutorialDriver());
         SetDriver(new RulesDriver());
         SetDriver(new RunDriver());
+        SetDriver(new RecycleDriver());
         SetDriver(new ResultsDriver());
         SetDriver(new MenuDriver());
         SetDriver(new RecDriver());
