@@ -94,12 +94,12 @@ internal sealed class GameRunResult
 
     private static void PrintPlay(TextWriter o, GameWatch w)
     {
-        o.WriteLine(F("runs completed: {0} (ended with the last life), tutorials finished: {1}", w.Runs.Count, w.TutorialsFinished));
+        o.WriteLine(F("runs completed: {0} (ended with the last life; {1} of them through the recycling round to the results), tutorials finished: {2}", w.RunsEnded, w.Runs.Count, w.TutorialsFinished));
         var runs = new StringBuilder();
         for (int i = 0; i < w.Runs.Count && i < k_RunsShown; i++)
         {
             FinishedRun r = w.Runs[i];
-            runs.Append(F("{0}{1} {2:F0} m score {3} pickups {4}", i == 0 ? " " : "; ", r.Theme, r.Distance, r.Score, r.Coins));
+            runs.Append(F("{0}{1} {2:F0} m, {3} pickups, round +{4}", i == 0 ? " " : "; ", r.Theme, r.Distance, r.Coins, r.RoundPoints));
         }
 
         if (w.Runs.Count > k_RunsShown)
@@ -124,8 +124,9 @@ internal sealed class GameRunResult
         RunDriver? run = bot.GetDriver<RunDriver>(RunDriver.DriverName);
         QuizDriver? quiz = bot.GetDriver<QuizDriver>(QuizDriver.DriverName);
         ResultsDriver? results = bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName);
+        RecycleDriver? recycle = bot.GetDriver<RecycleDriver>(RecycleDriver.DriverName);
         o.WriteLine(F(
-            "bot: {0} gestures; {1} lane changes, {2} jumps, {3} slides; late on {4} of {5} obstacles seen; quiz {6} of {7} right; results screens left {8}",
+            "bot: {0} gestures; {1} lane changes, {2} jumps, {3} slides; late on {4} of {5} obstacles seen; quiz {6} of {7} right; round drops {8} ({9} on a wrong bin on purpose); results screens left {10}",
             bot.Finger.GestureCount,
             run?.LaneChanges ?? 0,
             run?.Jumps ?? 0,
@@ -134,6 +135,8 @@ internal sealed class GameRunResult
             run?.Memory.Decided ?? 0,
             quiz?.AnsweredRight ?? 0,
             quiz?.Answered ?? 0,
+            recycle?.Drops ?? 0,
+            recycle?.WrongDrops ?? 0,
             results?.Taps ?? 0));
     }
 

@@ -32,7 +32,10 @@ internal sealed class GameWatch
 
     public AutoplayBot Bot => m_Bot;
 
-    /// <summary>Runs that ended with the last life, in order.</summary>
+    /// <summary>Runs that ended with the last life.</summary>
+    public int RunsEnded { get; private set; }
+
+    /// <summary>Runs whose results were shown, in order, with what the recycling round added.</summary>
     public List<FinishedRun> Runs { get; } = new();
 
     public int TutorialsFinished { get; private set; }
@@ -72,6 +75,15 @@ internal sealed class GameWatch
             }
 
             m_Top = name;
+            if (top is GameOverState results && results.trackManager is TrackManager done && done.characterController is CharacterInputController counted)
+            {
+                var run = new FinishedRun(done.currentTheme?.themeName ?? "?", done.worldDistance, counted.coins, counted.exPoint);
+                Runs.Add(run);
+                Mix(BitConverter.SingleToUInt32Bits(run.Distance));
+                Mix((uint)run.Coins);
+                Mix((uint)run.RoundPoints);
+            }
+
             if (name.Length > 0)
             {
                 m_Entries[name] = m_Entries.TryGetValue(name, out int n) ? n + 1 : 1;
@@ -107,13 +119,9 @@ internal sealed class GameWatch
         }
 
         bool finished = top is GameState game && game.isFinished;
-        if (finished && !m_Finished && track != null && runner != null)
+        if (finished && !m_Finished)
         {
-            var run = new FinishedRun(track.currentTheme?.themeName ?? "?", track.worldDistance, track.score, runner.coins);
-            Runs.Add(run);
-            Mix(BitConverter.SingleToUInt32Bits(run.Distance));
-            Mix((uint)run.Score);
-            Mix((uint)run.Coins);
+            RunsEnded++;
         }
 
         m_Finished = finished;
@@ -146,5 +154,5 @@ internal sealed class GameWatch
     }
 }
 
-/// <summary>One run that ended with the last life: its theme, how far it went, its score and pickups.</summary>
-internal readonly record struct FinishedRun(string Theme, float Distance, int Score, int Coins);
+/// <summary>One run whose results were shown: its theme, how far it went, its pickups and the points of its recycling round.</summary>
+internal readonly record struct FinishedRun(string Theme, float Distance, int Coins, int RoundPoints);
