@@ -64,9 +64,11 @@ public sealed class RecycleDriver : IScreenDriver
         }
 
         bool wrong = WrongChance > 0f && bot.Random.Value < WrongChance;
-        Collider? bin = FindBin(item.layerMask, wrong, bot);
+        Collider? bin = FindBin(item.layerMask, ref wrong, bot);
         if (bin == null)
         {
+            // No bin for this one: try the next item.
+            m_Next++;
             return true;
         }
 
@@ -126,9 +128,10 @@ public sealed class RecycleDriver : IScreenDriver
 
     /// <summary>
     /// An enabled collider on <paramref name="mask"/> (the item's own bin), or with <paramref name="wrong"/>
-    /// one on another item's bin layer, drawn among them; the own bin when there is no other.
+    /// one on another item's bin layer, drawn among them; the own bin (and <paramref name="wrong"/>
+    /// cleared) when there is no other.
     /// </summary>
-    private Collider? FindBin(LayerMask mask, bool wrong, AutoplayBot bot)
+    private Collider? FindBin(LayerMask mask, ref bool wrong, AutoplayBot bot)
     {
         int others = wrong ? CountBins(mask, own: false, pick: -1, out _) : 0;
         if (others > 0)
@@ -136,6 +139,8 @@ public sealed class RecycleDriver : IScreenDriver
             CountBins(mask, own: false, pick: Math.Min(others - 1, (int)(bot.Random.Value * others)), out Collider? other);
             return other;
         }
+
+        wrong = false;
 
         CountBins(mask, own: true, pick: 0, out Collider? right);
         return right;
