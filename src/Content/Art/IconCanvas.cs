@@ -5,20 +5,29 @@ using RecycleRun.Platform.Rendering;
 namespace RecycleRun.Content.Art;
 
 /// <summary>
-/// A small square picture painted with shapes, each pixel covered by how far its centre lies inside
-/// the shape's edge, so edges come out smooth. Kept premultiplied while painting.
+/// A small picture (square for icons, wider for signs) painted with shapes, each pixel covered by how
+/// far its centre lies inside the shape's edge, so edges come out smooth. Kept premultiplied while
+/// painting; canvas y runs down.
 /// </summary>
 internal sealed class IconCanvas
 {
     private readonly float[] m_Pixels;
 
     public IconCanvas(int size)
+        : this(size, size)
     {
-        Size = size;
-        m_Pixels = new float[size * size * 4];
     }
 
-    public int Size { get; }
+    public IconCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        m_Pixels = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>Paints <paramref name="shape"/> over what is there; <paramref name="grow"/> widens it (for outlines).</summary>
     public IconCanvas Fill(IconShape shape, Color color, float grow = 0f)
@@ -26,8 +35,8 @@ internal sealed class IconCanvas
         Vector4 box = shape.Box;
         int x0 = Math.Max(0, (int)MathF.Floor(box.X - grow - 1f));
         int y0 = Math.Max(0, (int)MathF.Floor(box.Y - grow - 1f));
-        int x1 = Math.Min(Size - 1, (int)MathF.Ceiling(box.Z + grow + 1f));
-        int y1 = Math.Min(Size - 1, (int)MathF.Ceiling(box.W + grow + 1f));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.Z + grow + 1f));
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.W + grow + 1f));
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
@@ -39,7 +48,7 @@ internal sealed class IconCanvas
                 }
 
                 float a = color.A * coverage;
-                int i = ((y * Size) + x) * 4;
+                int i = ((y * Width) + x) * 4;
                 m_Pixels[i] = (color.R * a) + (m_Pixels[i] * (1f - a));
                 m_Pixels[i + 1] = (color.G * a) + (m_Pixels[i + 1] * (1f - a));
                 m_Pixels[i + 2] = (color.B * a) + (m_Pixels[i + 2] * (1f - a));
@@ -75,7 +84,7 @@ internal sealed class IconCanvas
             bytes[i + 3] = ToByte(a);
         }
 
-        return new Texture(name, Size, Size, bytes);
+        return new Texture(name, Width, Height, bytes);
     }
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);

@@ -35,7 +35,7 @@ internal static class StrokeFont
     /// Paints <paramref name="text"/> with its ink box's top-left at <paramref name="origin"/> (canvas
     /// pixels), <paramref name="scale"/> pixels per grid unit.
     /// </summary>
-    public static void Paint(SignCanvas canvas, string text, Vector2 origin, float scale, Platform.Mathematics.Color color)
+    public static void Paint(IconCanvas canvas, string text, Vector2 origin, float scale, Platform.Mathematics.Color color)
     {
         float radius = StrokeRadius * scale;
         Vector2 pen = origin + (new Vector2(StrokeRadius, StrokeRadius - AccentTop) * scale);

@@ -197,10 +197,5 @@ internal sealed class ResultsStage : IDisposable
         managerObject.SetActive(true);
     }
 
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        return obj;
-    }
+    private static SceneObject Child(SceneObject parent, string name) => SceneParts.Child(parent, name);
 }

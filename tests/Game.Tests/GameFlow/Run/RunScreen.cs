@@ -290,16 +290,7 @@ internal sealed class RunScreen : IDisposable
     }
 
     private static T MakeState<T>(SceneObject manager, Action<T> init)
-        where T : AState, new()
-    {
-        SceneObject obj = Child(manager, typeof(T).Name);
-        return obj.AddComponent(init);
-    }
+        where T : AState, new() => SceneParts.MakeState(manager, init);
 
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.SetParent(parent.Transform, false);
-        return obj;
-    }
+    private static SceneObject Child(SceneObject parent, string name) => SceneParts.Child(parent, name);
 }
