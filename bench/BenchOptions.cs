@@ -11,9 +11,6 @@ internal sealed class BenchOptions
 
     public bool Track { get; private set; }
 
-    /// <summary>The whole game played by the autoplay bot: what runs when no other mode is asked for.</summary>
-    public bool Game => !AudioMix && !Track;
-
     public bool AllThemes { get; private set; }
 
     public bool AllocationTypes { get; private set; }
@@ -65,7 +62,6 @@ internal sealed class BenchOptions
                     return null;
             }
         }
-
 
         return options;
     }
