@@ -6,9 +6,9 @@ namespace RecycleRun.Game.Autoplay;
 
 /// <summary>
 /// Plays the game through the touch screen, as a person would: an <see cref="IInputSource"/> whose
-/// screen drivers look at what is shown (the run, the quiz panel, the menu, the screen before the
-/// run, the start screen) and make swipes and taps with one finger. It never calls the game's
-/// operations. Its draws come from its own generator, so a seed gives the same play every time.
+/// screen drivers look at what is shown (the run and its prompts, the quiz panel, the recycling
+/// round, the results, the menu, the screen before the run, the start screen) and make swipes, taps
+/// and drags with one finger. It never calls the game's operations. Its draws come from its own generator, so a seed gives the same play every time.
 /// <para>Another source (the window's mouse and keys) may be passed through: its keys and touches
 /// are reported as well, and a mouse touch held during a bot swipe makes two fingers, which the
 /// runner ignores.</para>
