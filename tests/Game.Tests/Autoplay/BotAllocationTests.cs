@@ -1,9 +1,12 @@
+using RecycleRun.Content;
 using RecycleRun.Game.Autoplay;
+using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Recycling;
 using RecycleRun.Platform.Input;
 
 namespace RecycleRun.Game.Tests.Autoplay;
 
-/// <summary>The bot reads the track and swipes every frame without allocating.</summary>
+/// <summary>The bot reads the track and swipes, and sorts the recycling round, without allocating frame after frame.</summary>
 public sealed class BotAllocationTests
 {
     [Fact]
@@ -20,6 +23,28 @@ public sealed class BotAllocationTests
         run.PlayUntilOutOrPast(run.Track.worldDistance + 600f, 60 * 120);
 
         Assert.True(run.Bot.Finger.GestureCount > gestures + 20, "The bot hardly played.");
+        Assert.Equal(0L, measured.Bytes);
+    }
+
+    [Fact]
+    public void Sorting_the_recycling_round_the_bot_allocates_nothing_frame_after_frame()
+    {
+        using var t = new TestHost();
+        t.Engine.Display.SetSize(540, 960);
+        GameContent.Register(t.Engine);
+        t.Engine.Scenes.LoadScene("main");
+        Assert.True(t.StepUntil(() => GameManager.instance?.topState is LoadoutState { displayedCharacter: not null }, 600));
+        var bot = new AutoplayBot(8, null, standardDrivers: true);
+        var measured = new MeasuredSource(bot);
+        t.Engine.Input.Source = measured;
+        GameManager.instance!.SwitchState(RecycleState.StateName);
+        RecycleDriver driver = bot.GetDriver<RecycleDriver>(RecycleDriver.DriverName)!;
+        Assert.True(t.StepUntil(() => driver.Drops >= 3, 600));
+
+        measured.Bytes = 0;
+        Assert.True(t.StepUntil(() => GameScreens.Top is GameOverState, 60 * 30));
+
+        Assert.True(driver.Drops > 10, $"Only {driver.Drops} drops.");
         Assert.Equal(0L, measured.Bytes);
     }
 
