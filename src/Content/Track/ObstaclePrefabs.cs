@@ -23,6 +23,12 @@ internal static class ObstaclePrefabs
     private static readonly AnimatorController s_Dog = TrackAnimations.Animal("Dog", 0.44f);
     private static readonly AnimatorController s_Cart = TrackAnimations.TrashCart();
 
+    private static readonly string[] s_Addresses =
+    [
+        TrackAddresses.Barricade, TrackAddresses.Boulder, TrackAddresses.JumpCrates, TrackAddresses.JumpTrunk,
+        TrackAddresses.SlideBar, TrackAddresses.Cat, TrackAddresses.Dog, TrackAddresses.TrashCart,
+    ];
+
     public static void Register(AssetSystem assets, Func<string, AudioClip?> clips)
     {
         AudioClip? meow = clips(SoundNames.CatMeow);
@@ -41,6 +47,12 @@ internal static class ObstaclePrefabs
         assets.Register(Animal(TrackAddresses.Cat, TrackModels.Cat, s_Cat, meow, 0.32f));
         assets.Register(Animal(TrackAddresses.Dog, TrackModels.Dog, s_Dog, bark, 0.42f));
         assets.Register(Cart(rumble));
+
+        // Obstacles come and go with every segment: released ones are kept and placed again.
+        foreach (string address in s_Addresses)
+        {
+            assets.PoolInstances(address);
+        }
     }
 
     /// <summary>An obstacle that stands still and shakes when hit; its box sits on the ground unless lifted.</summary>

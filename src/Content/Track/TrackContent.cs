@@ -89,6 +89,9 @@ public static class TrackContent
             {
                 SegmentDesign design = zones[z][i];
                 assets.Register(SegmentPrefabs.Build(design));
+
+                // A run places a segment every few seconds: released ones are kept and placed again.
+                assets.PoolInstances(design.Name);
                 templates[i] = new AssetReference(design.Name);
             }
 

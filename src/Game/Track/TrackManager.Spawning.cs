@@ -118,7 +118,7 @@ public partial class TrackManager
         {
             AssetReference template = segment.possibleObstacles[GameRandom.Range(0, segment.possibleObstacles.Length)];
             yield return SpawnFromAssetReference(template, segment, i);
-            if (segment == null)
+            if (!TrackSegment.IsInPlay(segment))
             {
                 yield break;
             }
@@ -148,7 +148,7 @@ public partial class TrackManager
 
         SceneObject? template = load.Result;
         Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
-        if (obstacle != null && segment != null)
+        if (obstacle != null && TrackSegment.IsInPlay(segment))
         {
             yield return obstacle.Spawn(segment, segment.obstaclePositions[posIndex]);
         }
@@ -210,7 +210,7 @@ public partial class TrackManager
                             yield break;
                         }
 
-                        if (segment == null)
+                        if (!TrackSegment.IsInPlay(segment))
                         {
                             ReleaseInstance(powerup);
                             yield break;

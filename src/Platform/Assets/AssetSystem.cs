@@ -16,6 +16,9 @@ public sealed class AssetSystem
     private readonly List<AssetOperation> m_Due = new();
     private readonly HashSet<SceneObject> m_Instances = new();
     private readonly Dictionary<string, object> m_Resources = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> m_PoolSizes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, InstancePool> m_Pools = new(StringComparer.Ordinal);
+    private readonly Action<SceneObject> m_ReleaseBelow;
     private readonly RandomGenerator m_Shuffle = new();
     private int m_PruneAt = 64;
     private int m_ShuffleSeed;
@@ -23,6 +26,7 @@ public sealed class AssetSystem
     internal AssetSystem(Engine engine)
     {
         Engine = engine;
+        m_ReleaseBelow = ReleaseBelowPooled;
     }
 
     public Engine Engine { get; }
@@ -102,8 +106,11 @@ public sealed class AssetSystem
         where T : class => Enqueue(new LoadLabelOperation<T>(label, perAsset));
 
     /// <summary>
-    /// Destroys (at the end of the frame) an instance made by <see cref="InstantiateAsync(string, Transform?)"/>.
-    /// Anything else is left alone with a warning and gives false.
+    /// Releases an instance made by <see cref="InstantiateAsync(string, Transform?)"/>: destroyed at
+    /// the end of the frame, or, for an address pooled with <see cref="PoolInstances"/>, taken out of
+    /// play at once and kept for a later request (the contract of <see cref="InstancePool"/>; the
+    /// instances of this system found below it are released with it, other objects below it that it
+    /// was not built with are destroyed). Anything else is left alone with a warning and gives false.
     /// </summary>
     public bool ReleaseInstance(SceneObject? instance)
     {
@@ -118,9 +125,38 @@ public sealed class AssetSystem
             return false;
         }
 
-        SceneObject.Destroy(instance);
+        if (!instance.IsDestroyed && PoolOf(instance) is InstancePool pool)
+        {
+            pool.Return(instance);
+        }
+        else
+        {
+            SceneObject.Destroy(instance);
+        }
+
         return true;
     }
+
+    /// <summary>
+    /// Keeps released instances of the prefab at <paramref name="address"/> for reuse instead of
+    /// destroying them, at most <paramref name="maxParked"/> waiting at once. Its components must
+    /// come back as new under the contract of <see cref="InstancePool"/> (see <see cref="IPoolable"/>).
+    /// </summary>
+    public void PoolInstances(string address, int maxParked = InstancePool.DefaultMaxParked)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        m_PoolSizes[address] = Math.Max(0, maxParked);
+        if (m_Pools.TryGetValue(address, out InstancePool? pool))
+        {
+            pool.MaxParked = Math.Max(0, maxParked);
+        }
+    }
+
+    /// <summary>Released instances of <paramref name="address"/> waiting for reuse; 0 when it is not pooled.</summary>
+    public int ParkedCount(string address) => m_Pools.TryGetValue(address, out InstancePool? pool) ? pool.ParkedCount : 0;
+
+    /// <summary>Instances of <paramref name="address"/> its pool has built; 0 when it is not pooled.</summary>
+    public int PooledBuildCount(string address) => m_Pools.TryGetValue(address, out InstancePool? pool) ? pool.BuiltCount : 0;
 
     /// <summary>Whether <paramref name="instance"/> is a live instance made by this system.</summary>
     public bool IsInstance(SceneObject? instance) => instance is not null && !instance.IsDestroyed && m_Instances.Contains(instance);
@@ -153,6 +189,56 @@ public sealed class AssetSystem
     }
 
     internal static string MissingAddressMessage(string address) => $"No asset is registered at address '{address}'.";
+
+    /// <summary>A new or reused instance of <paramref name="prefab"/> registered at <paramref name="address"/>.</summary>
+    internal SceneObject MakeInstance(string address, Prefab prefab, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        if (!m_PoolSizes.TryGetValue(address, out int maxParked))
+        {
+            return prefab.Instantiate(position, rotation, parent);
+        }
+
+        if (!m_Pools.TryGetValue(address, out InstancePool? pool) || !ReferenceEquals(pool.Prefab, prefab))
+        {
+            // First use, or the address now holds another prefab: the old one's parked instances go.
+            pool?.Clear();
+            pool = new InstancePool(prefab, maxParked) { RemoveExtra = m_ReleaseBelow };
+            m_Pools[address] = pool;
+        }
+
+        return pool.Take(position, rotation, parent);
+    }
+
+    private InstancePool? PoolOf(SceneObject instance)
+    {
+        if (instance.PoolRecord is not PooledInstance record || !ReferenceEquals(record.Root, instance))
+        {
+            return null;
+        }
+
+        foreach (InstancePool pool in m_Pools.Values)
+        {
+            if (ReferenceEquals(pool, record.Pool))
+            {
+                return pool;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>What a pooled instance had placed below it: this system's instances are released, the rest destroyed.</summary>
+    private void ReleaseBelowPooled(SceneObject extra)
+    {
+        if (m_Instances.Contains(extra))
+        {
+            ReleaseInstance(extra);
+            return;
+        }
+
+        extra.SetActive(false);
+        SceneObject.Destroy(extra);
+    }
 
     internal void TrackInstance(SceneObject instance)
     {

@@ -37,7 +37,7 @@ internal sealed class InstantiateOperation : AssetHandle<SceneObject>
 
         // A parent destroyed while the load was pending: the caller still gets (and owns) the instance.
         Transform? parent = m_Parent != null && !m_Parent.SceneObject.IsDestroyed ? m_Parent : null;
-        SceneObject instance = prefab.Instantiate(m_Position, m_Rotation, parent);
+        SceneObject instance = assets.MakeInstance(Key, prefab, m_Position, m_Rotation, parent);
         assets.TrackInstance(instance);
         Finish(AssetStatus.Succeeded, instance);
     }
