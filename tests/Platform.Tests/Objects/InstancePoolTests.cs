@@ -1,0 +1,303 @@
+using System.Numerics;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Objects;
+
+namespace RecycleRun.Platform.Tests.Objects;
+
+/// <summary>A pooled instance, taken again after a release, must be indistinguishable from a fresh one.</summary>
+public class InstancePoolTests
+{
+    /// <summary>Counts its callbacks and keeps a field that play changes.</summary>
+    private sealed class Counter : Component, IPoolable
+    {
+        public int Awakes;
+        public int Enables;
+        public int Disables;
+        public int Starts;
+        public int Returns;
+        public bool ActiveWhenReturned;
+        public Transform? ParentWhenReturned;
+        public int Hits;
+
+        public void OnReturnToPool()
+        {
+            Returns++;
+            ActiveWhenReturned = SceneObject.ActiveInHierarchy;
+            ParentWhenReturned = Transform.Parent;
+            Hits = 0;
+        }
+
+        protected internal override void Awake() => Awakes++;
+
+        protected internal override void OnEnable() => Enables++;
+
+        protected internal override void OnDisable() => Disables++;
+
+        protected internal override void Start() => Starts++;
+    }
+
+    private sealed class Plain : Component
+    {
+    }
+
+    public enum Play
+    {
+        RenameChild,
+        RetagChild,
+        MoveLayer,
+        MoveChild,
+        ScaleChild,
+        HideChild,
+        ShowHiddenChild,
+        DisableComponent,
+    }
+
+    /// <summary>A root with a counter, a child "Body" with a plain component, and a child "Hidden" built inactive.</summary>
+    private static Prefab Obstacle() => new("Obstacle", root =>
+    {
+        root.AddComponent<Counter>();
+        var body = new SceneObject("Body") { Tag = "Obstacle", Layer = 9 };
+        body.Transform.SetParent(root.Transform, false);
+        body.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        body.AddComponent<Plain>();
+        var hidden = new SceneObject("Hidden");
+        hidden.Transform.SetParent(root.Transform, false);
+        hidden.SetActive(false);
+    });
+
+    private static SceneObject Child(SceneObject root, int index) => root.Transform.GetChild(index).SceneObject;
+
+    [Theory]
+    [InlineData(Play.RenameChild)]
+    [InlineData(Play.RetagChild)]
+    [InlineData(Play.MoveLayer)]
+    [InlineData(Play.MoveChild)]
+    [InlineData(Play.ScaleChild)]
+    [InlineData(Play.HideChild)]
+    [InlineData(Play.ShowHiddenChild)]
+    [InlineData(Play.DisableComponent)]
+    public void A_released_instance_comes_back_as_it_was_built(Play play)
+    {
+        using var t = new TestHost();
+        var pool = new InstancePool(Obstacle());
+        SceneObject first = pool.Take(new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        SceneObject body = Child(first, 0);
+        SceneObject hidden = Child(first, 1);
+        switch (play)
+        {
+            case Play.RenameChild:
+                body.Name = "Broken";
+                break;
+            case Play.RetagChild:
+                body.Tag = "Untagged";
+                break;
+            case Play.MoveLayer:
+                body.Layer = 2;
+                break;
+            case Play.MoveChild:
+                body.Transform.LocalPosition = new Vector3(3f, 3f, 3f);
+                body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+                break;
+            case Play.ScaleChild:
+                body.Transform.LocalScale = Vector3.Zero;
+                break;
+            case Play.HideChild:
+                body.SetActive(false);
+                break;
+            case Play.ShowHiddenChild:
+                hidden.SetActive(true);
+                break;
+            case Play.DisableComponent:
+                body.GetComponent<Plain>()!.Enabled = false;
+                break;
+        }
+
+        Assert.True(pool.Return(first));
+        SceneObject again = pool.Take(new Vector3(-2f, 0f, 0f), Quaternion.Identity);
+
+        Assert.Same(first, again);
+        Assert.Equal(1, pool.BuiltCount);
+        Assert.Equal(new Vector3(-2f, 0f, 0f), again.Transform.Position);
+        Assert.Equal("Body", body.Name);
+        Assert.Equal("Obstacle", body.Tag);
+        Assert.Equal(9, body.Layer);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), body.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, body.Transform.LocalRotation);
+        Assert.Equal(Vector3.One, body.Transform.LocalScale);
+        Assert.True(body.ActiveSelf);
+        Assert.False(hidden.ActiveSelf);
+        Assert.True(body.GetComponent<Plain>()!.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Return_tells_the_components_while_still_in_place_and_a_reuse_enables_them_without_awake_or_start()
+    {
+        using var t = new TestHost();
+        var pool = new InstancePool(Obstacle());
+        var segment = new SceneObject("Segment");
+        SceneObject instance = pool.Take(null, null, segment.Transform);
+        Counter counter = instance.GetComponent<Counter>()!;
+        t.Step();
+        counter.Hits = 3;
+
+        pool.Return(instance);
+
+        Assert.Equal(1, counter.Returns);
+        Assert.True(counter.ActiveWhenReturned);
+        Assert.Same(segment.Transform, counter.ParentWhenReturned);
+        Assert.Equal(0, counter.Hits);
+        Assert.False(instance.ActiveSelf);
+        Assert.Null(instance.Transform.Parent);
+        Assert.Equal(1, counter.Disables);
+        Assert.Equal(1, pool.ParkedCount);
+
+        SceneObject again = pool.Take(null, null, segment.Transform);
+        t.Step();
+
+        Assert.Same(instance, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Same(segment.Transform, again.Transform.Parent);
+        Assert.Equal((1, 2, 1), (counter.Awakes, counter.Enables, counter.Starts));
+        Assert.Equal(0, pool.ParkedCount);
+    }
+
+    [Fact]
+    public void Objects_placed_below_an_instance_in_play_go_when_it_is_returned()
+    {
+        using var t = new TestHost();
+        var pool = new InstancePool(Obstacle());
+        SceneObject instance = pool.Take();
+        var pickup = new SceneObject("Pickup");
+        pickup.Transform.SetParent(Child(instance, 0).Transform, false);
+        var handed = new List<SceneObject>();
+        pool.RemoveExtra = handed.Add;
+        var coin = new SceneObject("Coin");
+        coin.Transform.SetParent(instance.Transform, false);
+
+        pool.Return(instance);
+
+        Assert.Equal(2, handed.Count);
+        Assert.Contains(coin, handed);
+        Assert.Contains(pickup, handed);
+        Assert.All(handed, extra => Assert.Null(extra.Transform.Parent));
+        Assert.Equal(2, instance.Transform.ChildCount);
+        Assert.Equal(0, Child(instance, 0).Transform.ChildCount);
+
+        // Without a handler they are destroyed.
+        pool.RemoveExtra = null;
+        SceneObject again = pool.Take();
+        var litter = new SceneObject("Litter");
+        litter.Transform.SetParent(again.Transform, false);
+        pool.Return(again);
+        t.Step();
+        Assert.True(litter.IsDestroyed);
+    }
+
+    public enum Breakage
+    {
+        ChildDestroyed,
+        ComponentDestroyed,
+        ChildMovedAway,
+        ChildrenReordered,
+    }
+
+    [Theory]
+    [InlineData(Breakage.ChildDestroyed)]
+    [InlineData(Breakage.ComponentDestroyed)]
+    [InlineData(Breakage.ChildMovedAway)]
+    [InlineData(Breakage.ChildrenReordered)]
+    public void An_instance_that_lost_part_of_its_build_is_destroyed_and_a_fresh_one_built(Breakage breakage)
+    {
+        using var t = new TestHost();
+        var pool = new InstancePool(Obstacle());
+        SceneObject instance = pool.Take();
+        switch (breakage)
+        {
+            case Breakage.ChildDestroyed:
+                SceneObject.Destroy(Child(instance, 0));
+                break;
+            case Breakage.ComponentDestroyed:
+                SceneObject.Destroy(Child(instance, 0).GetComponent<Plain>()!);
+                break;
+            case Breakage.ChildMovedAway:
+                Child(instance, 1).Transform.SetParent(null, true);
+                break;
+            case Breakage.ChildrenReordered:
+                Child(instance, 0).Transform.SetSiblingIndex(1);
+                break;
+        }
+
+        Assert.False(pool.Return(instance));
+        t.Step();
+        SceneObject next = pool.Take();
+
+        Assert.True(instance.IsDestroyed);
+        Assert.NotSame(instance, next);
+        Assert.Equal(2, pool.BuiltCount);
+        Assert.Equal("Body", Child(next, 0).Name);
+    }
+
+    [Fact]
+    public void Returns_beyond_the_bound_are_destroyed_and_a_cleared_pool_keeps_nothing()
+    {
+        using var t = new TestHost();
+        var pool = new InstancePool(Obstacle(), maxParked: 1);
+        SceneObject a = pool.Take();
+        SceneObject b = pool.Take();
+
+        Assert.True(pool.Return(a));
+        Assert.False(pool.Return(b));
+        Assert.True(pool.Return(a));
+        t.Step();
+        Assert.True(b.IsDestroyed);
+        Assert.Equal(1, pool.ParkedCount);
+
+        pool.Clear();
+        t.Step();
+        Assert.True(a.IsDestroyed);
+        Assert.NotSame(a, pool.Take());
+    }
+
+    [Fact]
+    public void An_object_the_pool_did_not_build_is_left_alone_with_a_warning()
+    {
+        using var t = new TestHost();
+        var pool = new InstancePool(Obstacle());
+        var other = new InstancePool(Obstacle());
+        SceneObject foreign = other.Take();
+        SceneObject plain = Obstacle().Instantiate();
+
+        Assert.False(pool.Return(foreign));
+        Assert.False(pool.Return(plain));
+        t.Step();
+
+        Assert.True(foreign.ActiveSelf && !foreign.IsDestroyed);
+        Assert.True(plain.ActiveSelf && !plain.IsDestroyed);
+        Assert.Equal(2, t.Logs.CountLevel(LogLevel.Warning));
+        Assert.False(pool.Owns(foreign));
+        Assert.True(other.Owns(foreign));
+    }
+
+    [Fact]
+    public void Parked_instances_go_with_their_scene_and_the_next_take_builds_in_the_new_one()
+    {
+        using var t = new TestHost();
+        t.Engine.Scenes.RegisterScene("first", _ => { });
+        t.Engine.Scenes.RegisterScene("second", _ => { });
+        t.Engine.Scenes.LoadScene("first");
+        t.Step();
+        var pool = new InstancePool(Obstacle());
+        SceneObject parked = pool.Take();
+        pool.Return(parked);
+
+        t.Engine.Scenes.LoadScene("second");
+        t.Step(2);
+        SceneObject next = pool.Take();
+
+        Assert.True(parked.IsDestroyed);
+        Assert.NotSame(parked, next);
+        Assert.Same(t.Engine.World.ActiveScene, next.Scene);
+        Assert.Equal("second", next.Scene.Name);
+        Assert.True(next.ActiveInHierarchy);
+    }
+}
