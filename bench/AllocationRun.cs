@@ -184,10 +184,22 @@ internal static class AllocationRun
                 {
                     Console.Write($" {reference.Address} {host.Engine.Assets.PooledBuildCount(reference.Address)}/{host.Engine.Assets.ParkedCount(reference.Address)}");
                 }
+
+                RecycleRun.Platform.Assets.AssetHandle<Prefab> load = host.Engine.Assets.LoadAssetAsync<Prefab>(reference.Address);
+                host.StepUntil(() => load.IsDone, 10);
+                TrackSegment? segment = load.Result?.Template.GetComponent<TrackSegment>();
+                foreach (RecycleRun.Platform.Assets.AssetReference obstacle in segment?.possibleObstacles ?? [])
+                {
+                    if (seen.Add(obstacle.Address))
+                    {
+                        Console.Write($" {obstacle.Address} {host.Engine.Assets.PooledBuildCount(obstacle.Address)}/{host.Engine.Assets.ParkedCount(obstacle.Address)}");
+                    }
+                }
             }
         }
 
         Console.WriteLine();
+        Console.WriteLine($"pickups made: {Coin.coinPool?.InstanceCount}");
     }
 
     private static void Print(TrackManager track, long[] bytes, long[] ticks, bool[] quiz, AllocationTypeListener? listener, LogCapture logs)

@@ -23,10 +23,12 @@ internal static class ObstaclePrefabs
     private static readonly AnimatorController s_Dog = TrackAnimations.Animal("Dog", 0.44f);
     private static readonly AnimatorController s_Cart = TrackAnimations.TrashCart();
 
-    private static readonly string[] s_Addresses =
+    // How many of each a run builds while it loads: a little over the most seen out at once in long runs.
+    private static readonly (string Address, int BuiltAhead)[] s_Pools =
     [
-        TrackAddresses.Barricade, TrackAddresses.Boulder, TrackAddresses.JumpCrates, TrackAddresses.JumpTrunk,
-        TrackAddresses.SlideBar, TrackAddresses.Cat, TrackAddresses.Dog, TrackAddresses.TrashCart,
+        (TrackAddresses.Barricade, 24), (TrackAddresses.Boulder, 24), (TrackAddresses.JumpCrates, 24),
+        (TrackAddresses.JumpTrunk, 24), (TrackAddresses.SlideBar, 24), (TrackAddresses.Cat, 10),
+        (TrackAddresses.Dog, 10), (TrackAddresses.TrashCart, 10),
     ];
 
     public static void Register(AssetSystem assets, Func<string, AudioClip?> clips)
@@ -49,9 +51,9 @@ internal static class ObstaclePrefabs
         assets.Register(Cart(rumble));
 
         // Obstacles come and go with every segment: released ones are kept and placed again.
-        foreach (string address in s_Addresses)
+        foreach ((string address, int builtAhead) in s_Pools)
         {
-            assets.PoolInstances(address);
+            assets.PoolInstances(address, warmCount: builtAhead);
         }
     }
 

@@ -115,6 +115,7 @@ public partial class TrackManager
             }
 
             m_CurrentThemeData = theme;
+            WarmPools(theme);
             bool dayLook = IsRulesTheme(theme);
             texture?.SetActive(dayLook);
             if (WorldCurver != null)

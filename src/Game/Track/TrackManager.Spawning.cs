@@ -230,6 +230,25 @@ public partial class TrackManager
         }
     }
 
+    /// <summary>Builds the theme's pooled segments and obstacles while the run loads, so placing them in play builds nothing.</summary>
+    private static void WarmPools(ThemeData theme)
+    {
+        AssetSystem assets = Platform.Engine.Current.Assets;
+        for (int z = 0; z < theme.zones.Length; z++)
+        {
+            AssetReference[] templates = theme.zones[z].prefabList;
+            for (int i = 0; i < templates.Length; i++)
+            {
+                assets.WarmPool(templates[i].Address);
+            }
+        }
+
+        for (int i = 0; i < theme.obstacleAddresses.Length; i++)
+        {
+            assets.WarmPool(theme.obstacleAddresses[i]);
+        }
+    }
+
     private Consumable? DrawConsumable()
     {
         Consumable[]? list = consumableDatabase?.consumbales;
