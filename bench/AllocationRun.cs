@@ -127,6 +127,9 @@ internal static class AllocationRun
         var bytes = new long[frames];
         var ticks = new long[frames];
         var quiz = new bool[frames];
+        var kinds = new Dictionary<string, (int Frames, int Allocating, long Bytes)>(16);
+        kinds.EnsureCapacity(16);
+        var plainListed = new List<string>(32);
         QuestionPanel? panel = SceneObject.FindObjectOfType<QuestionPanel>(includeInactive: true);
         int answeredAt = -1000;
         for (int frame = 0; frame < frames; frame++)
@@ -149,11 +152,31 @@ internal static class AllocationRun
                 listener.Recording = frame >= k_SteadyFrom;
             }
 
+            int rank = PlayerData.instance?.rank ?? 0;
+            int placed = track.segments.Count;
+            TrackSegment? current = track.currentSegment;
+            int made = Coin.coinPool?.InstanceCount ?? 0;
+            int requests = host.Engine.Assets.PendingCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             host.Step();
             ticks[frame] = Stopwatch.GetTimestamp() - started;
             bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+            string kind = (PlayerData.instance?.rank ?? 0) != rank ? "rank-up save"
+                : (Coin.coinPool?.InstanceCount ?? 0) != made ? "pickup made"
+                : track.segments.Count > placed ? "segment placed"
+                : !ReferenceEquals(current, track.currentSegment) ? "segment passed"
+                : host.Engine.Assets.PendingCount != requests || requests > 0 ? "asset request"
+                : asking ? "question" : "plain";
+            if (frame >= k_SteadyFrom)
+            {
+                kinds.TryGetValue(kind, out (int Frames, int Allocating, long Bytes) tally);
+                kinds[kind] = (tally.Frames + 1, tally.Allocating + (bytes[frame] > 0 ? 1 : 0), tally.Bytes + bytes[frame]);
+                if (kind == "plain" && bytes[frame] > 0 && plainListed.Count < 30)
+                {
+                    plainListed.Add(string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}", frame, bytes[frame], track.characterController?.consumables.Count ?? -1));
+                }
+            }
         }
 
         if (listener != null)
@@ -162,6 +185,12 @@ internal static class AllocationRun
         }
 
         Print(track, bytes, ticks, quiz, listener, logs);
+        Console.WriteLine("plain frames that allocated (frame:bytes:powerups on): " + string.Join(' ', plainListed));
+        foreach (KeyValuePair<string, (int Frames, int Allocating, long Bytes)> k in kinds)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-15} {1,7} frames, {2,6} allocating, {3,9} B", k.Key, k.Value.Frames, k.Value.Allocating, k.Value.Bytes));
+        }
+
         PrintPools(host, track);
         return 0;
     }
