@@ -116,6 +116,7 @@ public partial class TrackManager
 
             m_CurrentThemeData = theme;
             WarmPools(theme);
+            WarmClouds(theme);
             bool dayLook = IsRulesTheme(theme);
             texture?.SetActive(dayLook);
             if (WorldCurver != null)

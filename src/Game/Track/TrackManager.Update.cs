@@ -224,13 +224,34 @@ public partial class TrackManager
             return SceneObject.Instantiate(template, root);
         }
 
+        return CloudPool(prefab).Take(null, null, root);
+    }
+
+    /// <summary>
+    /// Builds, while the run loads, as many clouds of each template as the sky holds at once, so that
+    /// topping it up in play only reuses them.
+    /// </summary>
+    private void WarmClouds(ThemeData theme)
+    {
+        for (int i = 0; i < theme.cloudPrefabs.Length; i++)
+        {
+            Prefab? prefab = theme.cloudPrefabs[i]?.SourcePrefab;
+            if (prefab != null)
+            {
+                CloudPool(prefab).Warm(theme.cloudNumber);
+            }
+        }
+    }
+
+    private InstancePool CloudPool(Prefab prefab)
+    {
         if (!m_CloudPools.TryGetValue(prefab, out InstancePool? pool))
         {
             pool = new InstancePool(prefab);
             m_CloudPools.Add(prefab, pool);
         }
 
-        return pool.Take(null, null, root);
+        return pool;
     }
 
     /// <summary>Takes a cloud out of the sky, keeping it for a later top-up.</summary>
