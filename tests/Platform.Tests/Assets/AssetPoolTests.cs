@@ -1,5 +1,6 @@
 using System.Numerics;
 using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Platform.Tests.Assets;
@@ -72,5 +73,35 @@ public class AssetPoolTests
 
         Assert.True(old.IsDestroyed);
         Assert.Equal("new", fresh.GetComponent<Marker>()!.Kind);
+    }
+    [Fact]
+    public void Warming_a_pooled_address_builds_its_count_ahead_and_the_next_requests_build_nothing()
+    {
+        using var t = new TestHost();
+        t.Engine.Assets.Register(AssetFixtures.MarkerPrefab("segment"));
+        t.Engine.Assets.PoolInstances("segment", warmCount: 2);
+
+        Assert.Equal(2, t.Engine.Assets.WarmPool("segment"));
+        SceneObject a = Instantiate(t, "segment");
+        SceneObject b = Instantiate(t, "segment");
+
+        Assert.NotSame(a, b);
+        Assert.True(a.ActiveInHierarchy && b.ActiveInHierarchy);
+        Assert.Equal(2, t.Engine.Assets.PooledBuildCount("segment"));
+        Assert.Equal(0, t.Engine.Assets.ParkedCount("segment"));
+    }
+
+    [Fact]
+    public void Warming_builds_nothing_for_an_unpooled_address_and_warns_for_a_pooled_one_without_a_prefab()
+    {
+        using var t = new TestHost();
+        t.Engine.Assets.Register(AssetFixtures.MarkerPrefab("crate"));
+        t.Engine.Assets.Register("theme", new ThemeRecord("Day"));
+        t.Engine.Assets.PoolInstances("theme", warmCount: 2);
+
+        Assert.Equal(0, t.Engine.Assets.WarmPool("crate"));
+        Assert.Equal(0, t.Logs.CountLevel(LogLevel.Warning));
+        Assert.Equal(0, t.Engine.Assets.WarmPool("theme"));
+        Assert.Equal(1, t.Logs.CountLevel(LogLevel.Warning));
     }
 }

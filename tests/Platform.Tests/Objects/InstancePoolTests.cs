@@ -300,4 +300,40 @@ public class InstancePoolTests
         Assert.Equal("second", next.Scene.Name);
         Assert.True(next.ActiveInHierarchy);
     }
+    [Fact]
+    public void Warming_parks_built_instances_that_a_take_hands_out_as_fresh_ones()
+    {
+        using var t = new TestHost();
+        var pool = new InstancePool(Obstacle(), maxParked: 3);
+
+        Assert.Equal(3, pool.Warm(5));
+        Assert.Equal(0, pool.Warm(3));
+        Assert.Equal(3, pool.ParkedCount);
+
+        SceneObject taken = pool.Take(new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        t.Step();
+        Counter counter = taken.GetComponent<Counter>()!;
+        Assert.Equal(3, pool.BuiltCount);
+        Assert.True(taken.ActiveInHierarchy);
+        Assert.Equal((1, 2, 1, 1), (counter.Awakes, counter.Enables, counter.Starts, counter.Returns));
+    }
+
+    [Fact]
+    public void Warming_after_a_scene_load_replaces_the_instances_that_went_with_the_old_scene()
+    {
+        using var t = new TestHost();
+        t.Engine.Scenes.RegisterScene("first", _ => { });
+        t.Engine.Scenes.RegisterScene("second", _ => { });
+        t.Engine.Scenes.LoadScene("first");
+        t.Step();
+        var pool = new InstancePool(Obstacle());
+        pool.Warm(2);
+
+        t.Engine.Scenes.LoadScene("second");
+        t.Step(2);
+
+        Assert.Equal(2, pool.Warm(2));
+        Assert.Equal(2, pool.ParkedCount);
+        Assert.Equal("second", pool.Take().Scene.Name);
+    }
 }
