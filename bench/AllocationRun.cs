@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using RecycleRun.Content;
 using RecycleRun.Content.Scenes;
-using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Powerups.Quiz;
@@ -13,20 +12,23 @@ using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Randomness;
 using RecycleRun.Platform.Storage;
+using RecycleRun.Platform.Timing;
 
 namespace RecycleRun.Bench;
 
 /// <summary>
 /// A whole run of the game as a player starts it (main scene, loadout, run state, HUD, pickups,
-/// powerups) headlessly at 1/60 s per frame, with the runner made invincible so it never ends.
-/// Prints the bytes and time per frame after the first minute, the frames that allocated, and the
-/// sampled types behind them: the place to look for per-frame garbage.
+/// powerups, quiz questions answered) headlessly at 1/60 s per frame, with the runner made
+/// invincible so it never ends. Each frame's bytes and time are recorded with what happened on it,
+/// for <see cref="AllocationRunReport"/>: the place to look for per-frame garbage.
 /// Usage: bench --alloc-run [--seconds N] [--seed S] [--theme Day|Forest] [--types]
 /// </summary>
 internal static class AllocationRun
 {
-    private const float k_FrameTime = 1f / 60f;
-    private const int k_SteadyFrom = 60 * 60;
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Frames from here on are the steady state (after the first minute of game time).</summary>
+    public const int SteadyFrom = 60 * 60;
 
     public static int RunFromArgs(string[] args)
     {
@@ -39,15 +41,13 @@ internal static class AllocationRun
             string? value = i + 1 < args.Length ? args[i + 1] : null;
             switch (args[i])
             {
-                case "--seconds" when value != null:
-                    seconds = float.Parse(value, CultureInfo.InvariantCulture);
+                case "--seconds" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds * 60f > SteadyFrom:
                     i++;
                     break;
-                case "--seed" when value != null:
-                    seed = int.Parse(value, CultureInfo.InvariantCulture);
+                case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed):
                     i++;
                     break;
-                case "--theme" when value != null:
+                case "--theme" when value is "Day" or "Forest":
                     theme = value;
                     i++;
                     break;
@@ -55,7 +55,7 @@ internal static class AllocationRun
                     types = true;
                     break;
                 default:
-                    Console.Error.WriteLine($"bench --alloc-run: unknown option '{args[i]}'");
+                    Console.Error.WriteLine($"bench --alloc-run: unknown or incomplete option '{args[i]}' (--seconds must be over 60)");
                     return 2;
             }
         }
@@ -67,7 +67,14 @@ internal static class AllocationRun
         using AllocationTypeListener? listener = types ? new AllocationTypeListener() : null;
         try
         {
-            return Run(dataFolder, theme, seed, (int)(seconds / k_FrameTime), listener, logs);
+            var report = new AllocationRunReport((int)(seconds / FrameTime));
+            if (!Run(dataFolder, theme, seed, report, listener, out EngineHost host, out TrackManager track))
+            {
+                return 1;
+            }
+
+            report.Print(Console.Out, host, track, listener, logs);
+            return logs.CountLevel(LogLevel.Error) > 0 ? 1 : 0;
         }
         finally
         {
@@ -81,9 +88,9 @@ internal static class AllocationRun
         }
     }
 
-    private static int Run(string dataFolder, string theme, int seed, int frames, AllocationTypeListener? listener, LogCapture logs)
+    private static bool Run(string dataFolder, string theme, int seed, AllocationRunReport report, AllocationTypeListener? listener, out EngineHost host, out TrackManager track)
     {
-        var host = new EngineHost(new StorageLocation(dataFolder), k_FrameTime);
+        host = new EngineHost(new StorageLocation(dataFolder), FrameTime);
         host.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         GameRandom.InitState(seed);
         CatAndDogs.obstacles.Clear();
@@ -98,85 +105,72 @@ internal static class AllocationRun
         saved.usedTheme = 0;
         saved.Save();
         host.Engine.Scenes.LoadScene(MainScene.Name);
-        if (!host.StepUntil(static () => GameManager.instance?.topState is LoadoutState && PlayerData.instance != null, 600))
+        track = null!;
+        if (!host.StepUntil(static () => GameManager.instance?.topState is LoadoutState, 600))
         {
             Console.Error.WriteLine("bench --alloc-run: the loadout never showed");
-            return 1;
+            return false;
         }
 
         host.StepFrames(30);
-
-        TrackManager track = SceneObject.FindObjectOfType<TrackManager>(includeInactive: true)!;
-        track.trackSeed = seed;
-        track.invincible = true;
+        TrackManager run = SceneObject.FindObjectOfType<TrackManager>(includeInactive: true)!;
+        track = run;
+        run.trackSeed = seed;
+        run.invincible = true;
         ((LoadoutState)GameManager.instance!.topState!).StartGame();
-        host.StepUntil(() => track.isLoaded, 1200);
+        host.StepUntil(() => run.isLoaded, 1200);
 
         // A first run shows the rules; a player closes them.
-        if (!track.isTimeActive)
+        if (!run.isTimeActive)
         {
-            track.ShowRulesPanel(false);
+            run.ShowRulesPanel(false);
         }
 
-        if (!host.StepUntil(() => track.isMoving, 1200))
+        if (!host.StepUntil(() => run.isMoving, 1200))
         {
             Console.Error.WriteLine("bench --alloc-run: the run never started");
-            return 1;
+            return false;
         }
 
-        var bytes = new long[frames];
-        var ticks = new long[frames];
-        var quiz = new bool[frames];
-        var kinds = new Dictionary<string, (int Frames, int Allocating, long Bytes)>(16);
-        kinds.EnsureCapacity(16);
-        var plainListed = new List<string>(32);
         QuestionPanel? panel = SceneObject.FindObjectOfType<QuestionPanel>(includeInactive: true);
-        int answeredAt = -1000;
-        for (int frame = 0; frame < frames; frame++)
+        int answerAt = -1;
+        for (int frame = 0; frame < report.Frames; frame++)
         {
             // A quiz pickup pauses the run for a question; a player answers it right after a second.
-            bool asking = panel != null && RecycleRun.Platform.Timing.Time.TimeScale == 0f;
-            quiz[frame] = asking;
-            if (asking && frame - answeredAt > 600)
+            bool asking = panel != null && Time.TimeScale == 0f;
+            if (asking && answerAt < frame)
             {
-                answeredAt = frame + 60;
+                answerAt = frame + 60;
             }
-
-            if (asking && frame == answeredAt)
+            else if (asking && frame == answerAt)
             {
                 panel!.ButtonClicked(panel.trueAnswer);
             }
 
             if (listener != null)
             {
-                listener.Recording = frame >= k_SteadyFrom;
+                listener.Recording = frame >= SteadyFrom;
             }
 
             int rank = PlayerData.instance?.rank ?? 0;
-            int placed = track.segments.Count;
-            TrackSegment? current = track.currentSegment;
+            int placed = run.segments.Count;
+            TrackSegment? current = run.currentSegment;
             int made = Coin.coinPool?.InstanceCount ?? 0;
-            int requests = host.Engine.Assets.PendingCount;
+            int pending = host.Engine.Assets.PendingCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             host.Step();
-            ticks[frame] = Stopwatch.GetTimestamp() - started;
-            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
-            string kind = (PlayerData.instance?.rank ?? 0) != rank ? "rank-up save"
-                : (Coin.coinPool?.InstanceCount ?? 0) != made ? "pickup made"
-                : track.segments.Count > placed ? "segment placed"
-                : !ReferenceEquals(current, track.currentSegment) ? "segment passed"
-                : host.Engine.Assets.PendingCount != requests || requests > 0 ? "asset request"
-                : asking ? "question" : "plain";
-            if (frame >= k_SteadyFrom)
-            {
-                kinds.TryGetValue(kind, out (int Frames, int Allocating, long Bytes) tally);
-                kinds[kind] = (tally.Frames + 1, tally.Allocating + (bytes[frame] > 0 ? 1 : 0), tally.Bytes + bytes[frame]);
-                if (kind == "plain" && bytes[frame] > 0 && plainListed.Count < 30)
-                {
-                    plainListed.Add(string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}", frame, bytes[frame], track.characterController?.consumables.Count ?? -1));
-                }
-            }
+            long ticks = Stopwatch.GetTimestamp() - started;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            FrameKind kind = (PlayerData.instance?.rank ?? 0) != rank ? FrameKind.RankUpSave
+                : (Coin.coinPool?.InstanceCount ?? 0) != made ? FrameKind.PickupMade
+                : run.segments.Count > placed ? FrameKind.SegmentPlaced
+                : !ReferenceEquals(current, run.currentSegment) ? FrameKind.SegmentPassed
+                : host.Engine.Assets.PendingCount != pending || pending > 0 ? FrameKind.AssetRequest
+                : asking ? FrameKind.Question
+                : FrameKind.Plain;
+            report.Record(frame, bytes, ticks, kind);
         }
 
         if (listener != null)
@@ -184,106 +178,6 @@ internal static class AllocationRun
             listener.Recording = false;
         }
 
-        Print(track, bytes, ticks, quiz, listener, logs);
-        Console.WriteLine("plain frames that allocated (frame:bytes:powerups on): " + string.Join(' ', plainListed));
-        foreach (KeyValuePair<string, (int Frames, int Allocating, long Bytes)> k in kinds)
-        {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-15} {1,7} frames, {2,6} allocating, {3,9} B", k.Key, k.Value.Frames, k.Value.Allocating, k.Value.Bytes));
-        }
-
-        PrintPools(host, track);
-        return 0;
-    }
-
-    /// <summary>For each segment template of the theme: instances its pool built and those parked now.</summary>
-    private static void PrintPools(EngineHost host, TrackManager track)
-    {
-        if (track.currentTheme == null)
-        {
-            return;
-        }
-
-        var seen = new HashSet<string>();
-        Console.Write("pooled builds/parked:");
-        foreach (ThemeZone zone in track.currentTheme.zones)
-        {
-            foreach (RecycleRun.Platform.Assets.AssetReference reference in zone.prefabList)
-            {
-                if (seen.Add(reference.Address))
-                {
-                    Console.Write($" {reference.Address} {host.Engine.Assets.PooledBuildCount(reference.Address)}/{host.Engine.Assets.ParkedCount(reference.Address)}");
-                }
-
-                RecycleRun.Platform.Assets.AssetHandle<Prefab> load = host.Engine.Assets.LoadAssetAsync<Prefab>(reference.Address);
-                host.StepUntil(() => load.IsDone, 10);
-                TrackSegment? segment = load.Result?.Template.GetComponent<TrackSegment>();
-                foreach (RecycleRun.Platform.Assets.AssetReference obstacle in segment?.possibleObstacles ?? [])
-                {
-                    if (seen.Add(obstacle.Address))
-                    {
-                        Console.Write($" {obstacle.Address} {host.Engine.Assets.PooledBuildCount(obstacle.Address)}/{host.Engine.Assets.ParkedCount(obstacle.Address)}");
-                    }
-                }
-            }
-        }
-
-        Console.WriteLine();
-        Console.WriteLine($"pickups made: {Coin.coinPool?.InstanceCount}");
-    }
-
-    private static void Print(TrackManager track, long[] bytes, long[] ticks, bool[] quiz, AllocationTypeListener? listener, LogCapture logs)
-    {
-        CharacterInputController? runner = track.characterController;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "run: distance {0:F1}, speed {1:F1}, score {2}, coins {3}, lives {4}, moving {5}, time scale {6}, state {7}", track.worldDistance, track.speed, track.score, runner?.coins ?? 0, runner?.currentLife ?? 0, track.isMoving, RecycleRun.Platform.Timing.Time.TimeScale, GameManager.instance?.topState?.GetName()));
-        int from = Math.Min(k_SteadyFrom, bytes.Length / 2);
-        long total = 0;
-        int allocating = 0;
-        var steadyTicks = new long[bytes.Length - from];
-        var listed = new List<string>();
-        int quizFrames = 0;
-        long quizBytes = 0;
-        for (int f = from; f < bytes.Length; f++)
-        {
-            if (quiz[f])
-            {
-                quizFrames++;
-                quizBytes += bytes[f];
-            }
-
-            total += bytes[f];
-            steadyTicks[f - from] = ticks[f];
-            if (bytes[f] > 0)
-            {
-                allocating++;
-                if (listed.Count < 40)
-                {
-                    listed.Add(string.Format(CultureInfo.InvariantCulture, "{0}:{1}{2}", f, bytes[f], quiz[f] ? "q" : string.Empty));
-                }
-            }
-        }
-
-        Array.Sort(steadyTicks);
-        double ms = 1000.0 / Stopwatch.Frequency;
-        int n = steadyTicks.Length;
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "steady frames {0}: {1} B ({2:F1} B per frame), {3} frames allocated", n, total, (double)total / Math.Max(1, n), allocating));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sim time per steady frame: median {0:F3} ms, p99 {1:F3} ms, max {2:F3} ms", steadyTicks[n / 2] * ms, steadyTicks[(int)(n * 0.99)] * ms, steadyTicks[n - 1] * ms));
-        Console.WriteLine($"of them with a question shown: {quizFrames} frames, {quizBytes} B");
-        Console.WriteLine("allocating frames (frame:bytes): " + string.Join(' ', listed));
-        Console.WriteLine($"log: {logs.CountLevel(LogLevel.Error)} errors, {logs.CountLevel(LogLevel.Warning)} warnings");
-        foreach (LogEntry entry in logs.Entries)
-        {
-            if (entry.Level >= LogLevel.Warning)
-            {
-                Console.WriteLine("  " + entry.Message);
-            }
-        }
-
-        if (listener != null)
-        {
-            foreach (KeyValuePair<string, TypeTally> t in listener.Ranked())
-            {
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,5} ticks ~{1,9} B  {2}", t.Value.Ticks, t.Value.Bytes, t.Key));
-            }
-        }
+        return true;
     }
 }
