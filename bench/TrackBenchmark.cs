@@ -82,9 +82,9 @@ internal static class TrackBenchmark
 
         long setupStarted = Stopwatch.GetTimestamp();
         GameContent.Register(host.Engine);
-        TrackPreview.s_ThemeName = theme;
-        TrackPreview.Register(host.Engine);
-        host.Engine.Scenes.LoadScene(TrackPreview.SceneName);
+        BenchTrackScene.s_ThemeName = theme;
+        BenchTrackScene.Register(host.Engine);
+        host.Engine.Scenes.LoadScene(BenchTrackScene.SceneName);
         run.SetupSeconds = Stopwatch.GetElapsedTime(setupStarted).TotalSeconds;
 
         // Every asset request passes here; counting them tells the frames that load from the quiet ones.

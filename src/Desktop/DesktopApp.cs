@@ -3,9 +3,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RecycleRun.Content;
 using RecycleRun.Content.Demo;
-using RecycleRun.Content.Runner;
-using RecycleRun.Game.GameFlow;
-using RecycleRun.Content.Track;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
@@ -42,7 +39,6 @@ internal sealed class DesktopApp
     private InterfaceRenderer? m_Interface;
     private FontSet? m_Fonts;
     private bool m_FirstFrameLogged;
-    private string? m_PendingDevRun;
     private int m_AppliedFrameRate = int.MinValue;
     private bool m_ScriptedShotTaken;
     private volatile bool m_QuitRequested;
@@ -82,21 +78,6 @@ internal sealed class DesktopApp
             DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
             m_Engine.Scenes.LoadScene(DemoScene.Name);
         }
-        else if (m_Options.DevRun != null)
-        {
-            // Temporary: play a run from the main scene until the run state starts runs itself.
-            GameContent.Register(m_Engine);
-            m_Engine.Scenes.LoadScene("main");
-            m_PendingDevRun = m_Options.DevRun;
-        }
-        else if (m_Options.TrackPreview != null)
-        {
-            // Temporary: watch a run of one theme until the run state can start runs itself.
-            GameContent.Register(m_Engine);
-            TrackPreview.s_ThemeName = m_Options.TrackPreview;
-            TrackPreview.Register(m_Engine);
-            m_Engine.Scenes.LoadScene(TrackPreview.SceneName);
-        }
         else
         {
             GameContent.Register(m_Engine);
@@ -116,7 +97,6 @@ internal sealed class DesktopApp
                 FollowWindowSize();
                 ApplyFrameRate();
                 m_Host.Step(Raylib.GetFrameTime());
-                StartPendingDevRun();
                 if (!m_FirstFrameLogged)
                 {
                     m_FirstFrameLogged = true;
@@ -136,6 +116,7 @@ internal sealed class DesktopApp
         finally
         {
             audio.Dispose();
+            (m_Engine.Social as IDisposable)?.Dispose();
             m_World.Dispose();
             m_Textures.Dispose();
             m_Fonts.Dispose();
@@ -269,19 +250,5 @@ internal sealed class DesktopApp
     {
         e.Cancel = true;
         m_QuitRequested = true;
-    }
-
-    private void StartPendingDevRun()
-    {
-        // Wait for the menu's own character, so its load does not land in the middle of the run.
-        if (m_PendingDevRun == null || GameManager.instance?.topState is not LoadoutState { displayedCharacter: not null })
-        {
-            return;
-        }
-
-        string theme = m_PendingDevRun;
-        m_PendingDevRun = null;
-        GameManager.instance.SwitchState(GameState.StateName);
-        DevRun.Start(theme, static () => GameManager.instance?.SwitchState(LoadoutState.StateName));
     }
 }

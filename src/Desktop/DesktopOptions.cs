@@ -17,12 +17,6 @@ internal sealed class DesktopOptions
     /// <summary>Seconds after start at which to close; negative to run until the window closes.</summary>
     public float QuitAfter { get; private set; } = -1f;
 
-    /// <summary>Theme of a run to play from the main scene (temporary, until the run state starts runs).</summary>
-    public string? DevRun { get; private set; }
-
-    /// <summary>Theme of a run to watch without the menu (temporary, until the run state starts runs).</summary>
-    public string? TrackPreview { get; private set; }
-
     /// <summary>Opens the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; private set; }
 
@@ -54,14 +48,6 @@ internal sealed class DesktopOptions
                     break;
                 case "--demo-meshes" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int meshes) && meshes >= 0:
                     options.DemoMeshes = Math.Min(meshes, 100_000);
-                    i++;
-                    break;
-                case "--dev-run" when i + 1 < args.Count:
-                    options.DevRun = args[i + 1];
-                    i++;
-                    break;
-                case "--track-preview" when i + 1 < args.Count:
-                    options.TrackPreview = args[i + 1];
                     i++;
                     break;
                 case "--demo":

@@ -10,6 +10,7 @@ using RecycleRun.Platform.Physics;
 using RecycleRun.Platform.Randomness;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.Scenes;
+using RecycleRun.Platform.Social;
 using RecycleRun.Platform.Storage;
 using RecycleRun.Platform.Timing;
 using RecycleRun.Platform.Tweens;
@@ -46,6 +47,7 @@ public sealed class Engine
         Preferences = new PreferenceStore(Storage);
         Localization = new LocalizationService(this);
         UI = new InterfaceSystem(this);
+        Social = new LocalSocialService(Storage, Clock, () => Application.Now);
 
         // Bound labels read their texts from the localization service and refresh when it changes.
         UI.TextLookup = Localization.GetText;
@@ -99,4 +101,7 @@ public sealed class Engine
 
     /// <summary>Canvases, hit testing and the interface draw list.</summary>
     public InterfaceSystem UI { get; }
+
+    /// <summary>The active social service (sign-in, leaderboards); the embedded local one unless replaced.</summary>
+    public SocialService Social { get; set; }
 }

@@ -78,6 +78,9 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
+
+        // Lets go of the score database before its folder is deleted.
+        (Engine.Social as IDisposable)?.Dispose();
         PlayerData.ForgetInstance();
         MissionRandom.Source = null;
         try

@@ -127,10 +127,20 @@ public sealed class RunnerRig
     public static void PlaceCamera(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
+        CameraPose(out Vector3 position, out Vector3 lookAt, out float fieldOfView, out float farClip);
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(lookAt);
+        camera.FieldOfView = fieldOfView;
+        camera.FarClip = farClip;
+    }
+
+    /// <summary>The camera's place behind the runner's start: position, the point it looks at, field of view, far clip.</summary>
+    public static void CameraPose(out Vector3 position, out Vector3 lookAt, out float fieldOfView, out float farClip)
+    {
         Vector3 start = CharacterInputController.k_StartingPosition;
-        camera.Transform.Position = start + CameraOffset;
-        camera.Transform.LookAt(start + CameraTarget);
-        camera.FieldOfView = CameraFieldOfView;
-        camera.FarClip = 600f;
+        position = start + CameraOffset;
+        lookAt = start + CameraTarget;
+        fieldOfView = CameraFieldOfView;
+        farClip = 600f;
     }
 }

@@ -1,12 +1,18 @@
 using System.Numerics;
+using RecycleRun.Content.Audio;
+using RecycleRun.Content.Runner;
+using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
-using RecycleRun.Content.Scenes.Quiz;
+using RecycleRun.Content.Scenes.Results;
+using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Recycling;
 using RecycleRun.Platform;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.Scenes;
 using RecycleRun.Platform.UI;
 
@@ -17,7 +23,10 @@ public static class MainScene
 {
     public const string Name = "main";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, static _ => null);
+
+    /// <summary>Builds the scene with the music it plays taken from <paramref name="clips"/> by sound name.</summary>
+    public static void Build(Scene scene, Func<string, AudioClip?> clips)
     {
         SceneObject canvas = UIKit.Canvas("MainCanvas");
         var managerObject = new SceneObject("GameManager");
@@ -38,14 +47,19 @@ public static class MainScene
         gamePanel.SetActive(false);
         game.canvas = gamePanel;
         game.trackManager = rig.Track;
+        game.gameTheme = clips(SoundNames.RunGroove);
         rig.Track.GameState = game;
         rig.Runner.gameState = game;
-        QuestionScreen.Build(gamePanel, game);
+        RunScreen.Build(game, gamePanel, rig.Track);
 
         // After the run's screen, so the rec panel's fade-out shows over the run loading behind it.
         var recObject = new SceneObject(nameof(RecState));
         recObject.Transform.SetParent(managerObject.Transform, false);
         RecState rec = recObject.AddComponent<RecState>(r => RecScreen.Build(r, canvas));
+        LoadingScreen.Build(canvas, rig.Track, rec.recycleBG);
+
+        GameOverState results = ResultsScreen.Build(managerObject, canvas, rig, clips(SoundNames.GameOver));
+        LeaderboardButton.BuildWide(ResultsScreen.LeaderboardSlot(results)!, ResultsScreen.ButtonSize);
 
         AState[] states =
         [
@@ -53,11 +67,36 @@ public static class MainScene
             rec,
             game,
             State<RecycleState>(managerObject, canvas),
-            State<GameOverState>(managerObject, canvas),
+            results,
         ];
 
         // Set before the manager wakes, so it registers every state on its first enable.
-        managerObject.AddComponent<GameManager>(m => m.states = states);
+        GameManager manager = managerObject.AddComponent<GameManager>(m => m.states = states);
+        managerObject.AddComponent<RunCameraPlacement>(p =>
+        {
+            p.mainCamera = Root(scene, MenuStage.CameraName)?.GetComponent<Camera>();
+            p.menuScenery = Root(scene, MenuStage.StandName);
+            p.manager = manager;
+            p.run = game;
+            p.menu = loadout;
+            RunnerRig.CameraPose(out p.runPosition, out p.runLookAt, out p.runFieldOfView, out p.runFarClip);
+        });
+
+        LeaderboardScreen.Build();
+        LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
+    }
+
+    private static SceneObject? Root(Scene scene, string name)
+    {
+        for (int i = 0; i < scene.RootCount; i++)
+        {
+            if (scene.GetRoot(i).Name == name)
+            {
+                return scene.GetRoot(i);
+            }
+        }
+
+        return null;
     }
 
     private static T State<T>(SceneObject manager, SceneObject canvas, bool background = true, bool nameLabel = true)

@@ -9,11 +9,14 @@ namespace RecycleRun.Content.Scenes;
 /// <summary>The menu's little 3D stage: a camera, a round stand and the spot the character stands on.</summary>
 public static class MenuStage
 {
+    public const string CameraName = "MenuCamera";
+    public const string StandName = "Stand";
+
     private static Mesh? s_StandMesh;
 
     public static void Build(out Transform stand)
     {
-        var cameraObject = new SceneObject("MenuCamera") { Tag = Camera.MainCameraTag };
+        var cameraObject = new SceneObject(CameraName) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 1.7f, -6.5f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0.75f, 0f));
         cameraObject.AddComponent<Camera>(c =>
@@ -22,7 +25,7 @@ public static class MenuStage
             c.ClearColor = Palette.SkyTop;
         });
 
-        var standObject = new SceneObject("Stand");
+        var standObject = new SceneObject(StandName);
         standObject.AddComponent<MeshFilter>(f => f.Mesh = StandMesh());
         standObject.AddComponent<MeshRenderer>(r => r.Material = new Material("Stand", MaterialKind.World));
 

@@ -54,11 +54,15 @@ internal static class ThemeDesigns
         ],
     ];
 
-    /// <summary>Exactly three zones, one per move to learn: change lane, jump, slide.</summary>
+    /// <summary>
+    /// Exactly three zones, one per move to learn: change lane, jump, slide. A prompt shows a tenth of
+    /// a segment before its obstacle and the move is made at once, so the length sets where a jump or a
+    /// slide starts: 1.5 units before the crates or the bar is where both clear it.
+    /// </summary>
     public static readonly SegmentDesign[][] TutorialZones =
     [
-        [new("Tutorial/LaneChange", ArtTheme.Tutorial, 30f, 0f, [0.5f], [Barricade], 501)],
-        [new("Tutorial/Jump", ArtTheme.Tutorial, 30f, 0f, [0.5f], [JumpCrates], 502)],
-        [new("Tutorial/Slide", ArtTheme.Tutorial, 30f, 0f, [0.5f], [SlideBar], 503)],
+        [new("Tutorial/LaneChange", ArtTheme.Tutorial, 15f, 0f, [0.5f], [Barricade], 501)],
+        [new("Tutorial/Jump", ArtTheme.Tutorial, 15f, 0f, [0.5f], [JumpCrates], 502)],
+        [new("Tutorial/Slide", ArtTheme.Tutorial, 15f, 0f, [0.5f], [SlideBar], 503)],
     ];
 }

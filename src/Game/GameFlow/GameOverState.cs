@@ -1,9 +1,176 @@
+using System.Globalization;
+using RecycleRun.Game.Audio;
+using RecycleRun.Game.Characters;
+using RecycleRun.Game.Leaderboards;
+using RecycleRun.Game.Persistence;
+using RecycleRun.Game.Text;
+using RecycleRun.Game.Track;
+using RecycleRun.Platform.Audio;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Mathematics;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.UI;
+
 namespace RecycleRun.Game.GameFlow;
 
-/// <summary>The results screen, registered as "GameOver".</summary>
-public class GameOverState : PanelState
+/// <summary>
+/// The results screen, registered as "GameOver": the pieces of each material the run collected, the
+/// coins with the recycling round's extra points, and a verdict. On entry it reports the total to the
+/// online leaderboard and saves; leaving it ends the finished run's track and, the first time, unlocks
+/// and selects the second theme. Its buttons go back to the menu, run again or go on to the next level.
+/// </summary>
+public partial class GameOverState : AState
 {
     public const string StateName = "GameOver";
 
+    /// <summary>The theme the first game over unlocks; its runs also collect metal.</summary>
+    public const string k_ForestTheme = "Forest";
+
+    /// <summary>A total above this earns the good verdict.</summary>
+    public const int k_VerdictThreshold = 100;
+
+    public static readonly Color k_GoodVerdictColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color k_PoorVerdictColor = new(1f, 0f, 0f, 1f);
+
+    /// <summary>The run's track.</summary>
+    public TrackManager? trackManager;
+
+    /// <summary>The results screen.</summary>
+    public SceneObject? canvas;
+
+    /// <summary>This screen's music, put on stem 0.</summary>
+    public AudioClip? gameOverTheme;
+
+    public TextLabel? paperText;
+
+    /// <summary>Organic pieces: the runner's <c>banana</c> counter.</summary>
+    public TextLabel? organicText;
+
+    public TextLabel? plasticText;
+
+    /// <summary>Metal pieces; the row two levels above it is shown on the forest theme only.</summary>
+    public TextLabel? metalText;
+
+    /// <summary>Coins and extra points, as "coins(+extra)".</summary>
+    public TextLabel? scoreText;
+
+    /// <summary>The verdict line.</summary>
+    public TextLabel? infoText;
+
+    /// <summary>The run's counters.</summary>
+    public CharacterInputController? controller;
+
+    /// <summary>Shown only while the first theme is selected.</summary>
+    public SceneObject? nextButton;
+
+    /// <summary>Dimming overlay behind the results.</summary>
+    public SceneObject? alphaBG;
+
+    /// <summary>Cover shown when the next level is chosen; the scene hides it again.</summary>
+    public SceneObject? alphaBG2;
+
     public override string GetName() => StateName;
+
+    public override void Enter(AState? from)
+    {
+        alphaBG?.SetActive(true);
+        canvas?.SetActive(true);
+
+        CharacterInputController? runner = Runner();
+        if (runner == null)
+        {
+            Log.Error("The results screen has no runner; it shows no counts.");
+        }
+
+        int coins = runner?.coins ?? 0;
+        int extra = runner?.exPoint ?? 0;
+        SetCount(paperText, runner?.paper ?? 0);
+        SetCount(organicText, runner?.banana ?? 0);
+        SetCount(plasticText, runner?.plastic ?? 0);
+        MetalRow()?.SetActive(IsForestRun());
+        SetCount(metalText, runner?.metal ?? 0);
+        if (scoreText != null)
+        {
+            scoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0}(+{1})", coins, extra);
+        }
+
+        PlayerData? data = PlayerData.instance;
+        nextButton?.SetActive(data != null && data.usedTheme == 0);
+
+        // Added in 64 bits: a sum past the 32-bit range must not wrap round to a poor verdict.
+        long total = (long)coins + extra;
+        ShowVerdict(total);
+        ReportScore(total);
+        CreditCoins();
+        PlayTheme();
+    }
+
+    public override void Exit(AState to)
+    {
+        canvas?.SetActive(false);
+        alphaBG?.SetActive(false);
+        FinishRun();
+    }
+
+    public override void Tick()
+    {
+    }
+
+    /// <summary>The verdict for <paramref name="total"/>: green praise above the threshold, red encouragement otherwise.</summary>
+    public static (Color Color, WordIDs Text) Verdict(long total) =>
+        total > k_VerdictThreshold ? (k_GoodVerdictColor, WordIDs.gameOverInfo) : (k_PoorVerdictColor, WordIDs.gameOverInfo2);
+
+    private CharacterInputController? Runner() => controller != null ? controller : trackManager?.characterController;
+
+    /// <summary>The metal counter's row: the object two levels above its text.</summary>
+    private SceneObject? MetalRow() => metalText?.Transform.Parent?.Parent?.SceneObject;
+
+    private bool IsForestRun()
+    {
+        ThemeData? theme = trackManager?.currentTheme;
+        return theme != null && theme.themeName == k_ForestTheme;
+    }
+
+    private void ShowVerdict(long total)
+    {
+        if (infoText == null)
+        {
+            return;
+        }
+
+        (Color color, WordIDs text) = Verdict(total);
+        infoText.Color = color;
+        infoText.Value = GameTexts.GetText(text);
+    }
+
+    private static void ReportScore(long total)
+    {
+        LeaderboardTest? board = LeaderboardTest.Instance;
+        if (board == null)
+        {
+            Log.Warning("There is no leaderboard; the run's score is not reported.");
+            return;
+        }
+
+        board.ReportScore((int)Math.Clamp(total, int.MinValue, int.MaxValue));
+    }
+
+    private void PlayTheme()
+    {
+        // An unset theme keeps whatever plays rather than silencing the screen.
+        MusicPlayer? music = MusicPlayer.instance;
+        if (music != null && gameOverTheme != null && music.GetStem(0) != gameOverTheme)
+        {
+            music.SetStem(0, gameOverTheme);
+            StartCoroutine(music.RestartAllStems());
+        }
+    }
+
+    private static void SetCount(TextLabel? label, int count)
+    {
+        if (label != null)
+        {
+            label.Value = count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -178,6 +178,13 @@ public partial class GameState
             if (controller != null)
             {
                 controller.currentTutorialLevel++;
+
+                // A hit on the last step's leftover obstacles, which nobody counts, must not cost the
+                // new step its first clean pass.
+                if (controller.characterCollider != null)
+                {
+                    controller.characterCollider.tutorialHitObstacle = false;
+                }
             }
 
             m_CountObstacles = true;

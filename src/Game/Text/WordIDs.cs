@@ -82,4 +82,13 @@ public enum WordIDs
     q10 = 72,
     q11 = 73,
     leader = 74,
+
+    /// <summary>The glass material's name, for the run's rules panel (the other materials have their headers).</summary>
+    glassHeader = 75,
+
+    /// <summary>The results screen's button that starts another run in the same theme.</summary>
+    runAgain = 76,
+
+    /// <summary>The results screen's button that goes on to the next theme.</summary>
+    nextLevel = 77,
 }

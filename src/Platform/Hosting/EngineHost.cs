@@ -11,7 +11,7 @@ namespace RecycleRun.Platform.Hosting;
 /// <item>input: touches polled, pointer events routed;</item>
 /// <item>Start of components enabled since the last frame;</item>
 /// <item>Update;</item>
-/// <item>finished asset loads, then coroutine resumes (next frame, timers, conditions, loads);</item>
+/// <item>finished asset loads, social callbacks, then coroutine resumes (next frame, timers, conditions, loads);</item>
 /// <item>tweens;</item>
 /// <item>animators;</item>
 /// <item>LateUpdate;</item>
@@ -64,6 +64,7 @@ public sealed class EngineHost
         e.World.RunStarts();
         e.World.RunUpdates();
         e.Assets.CompleteLoads();
+        e.Social.DeliverCallbacks(e.Clock.FrameCount);
         e.Coroutines.ResumeFrame();
         e.Tweens.Update();
         e.Animation.Update();

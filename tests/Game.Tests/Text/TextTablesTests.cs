@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(75, table.Count);
+        Assert.Equal(78, table.Count);
     }
 
     [Theory]

@@ -6,11 +6,11 @@ namespace RecycleRun.Game.Tests.Text;
 public class WordIDsTests
 {
     [Fact]
-    public void The_identifiers_are_numbered_0_to_74_without_gaps()
+    public void The_identifiers_are_numbered_0_to_77_without_gaps()
     {
         WordIDs[] values = Enum.GetValues<WordIDs>();
 
-        Assert.Equal(75, values.Length);
+        Assert.Equal(78, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal(i, (int)values[i]);
@@ -30,6 +30,9 @@ public class WordIDsTests
     [InlineData(72, "q10")]
     [InlineData(73, "q11")]
     [InlineData(74, "leader")]
+    [InlineData(75, "glassHeader")]
+    [InlineData(76, "runAgain")]
+    [InlineData(77, "nextLevel")]
     public void Pinned_positions_keep_their_names(int value, string name)
     {
         Assert.Equal(name, ((WordIDs)value).ToString());
@@ -41,7 +44,7 @@ public class WordIDsTests
     {
         using var host = new TextTestHost();
 
-        Assert.Equal(75, host.Service.IdentifierCount);
+        Assert.Equal(78, host.Service.IdentifierCount);
         foreach (WordIDs id in Enum.GetValues<WordIDs>())
         {
             Assert.True(host.Service.TryGetIdentifier(id.ToString(), out int value), id.ToString());

@@ -29,7 +29,8 @@ namespace RecycleRun.Game.Tests.GameFlow.Run;
 /// nothing hits the runner unless a test says so; the tutorial theme has three such zones. There is
 /// no loading screen, so a run loads at once. Call <see cref="Enter"/>.
 /// <para>With <c>contentTheme</c> the run takes that theme of the real content instead, and with
-/// <c>loadingScreen</c> the track gets a loading panel with its bar.</para>
+/// <c>loadingScreen</c> the track gets a loading panel with its bar; <c>contentTutorial</c> keeps the
+/// content's own tutorial theme.</para>
 /// </summary>
 internal sealed class RunScreen : IDisposable
 {
@@ -40,9 +41,9 @@ internal sealed class RunScreen : IDisposable
 
     public static readonly float[] ObstaclePositions = [0.3f, 0.7f];
 
-    public RunScreen(bool tutorial = false, string? contentTheme = null, bool loadingScreen = false)
+    public RunScreen(bool tutorial = false, string? contentTheme = null, bool loadingScreen = false, bool contentTutorial = false, float frameTime = 1f / 60f)
     {
-        Test = new TestHost();
+        Test = new TestHost(frameTime: frameTime);
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         CatAndDogs.obstacles.Clear();
         AssetSystem assets = Engine.Assets;
@@ -75,7 +76,11 @@ internal sealed class RunScreen : IDisposable
         Camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         Camera.Transform.Position = new Vector3(0f, 2.9f, -2.2f);
         Rig = TrackContent.BuildTrackObject(assets);
-        Track.tutorialThemeData = TutorialTheme;
+        if (!contentTutorial)
+        {
+            Track.tutorialThemeData = TutorialTheme;
+        }
+
         if (loadingScreen)
         {
             LoadingPanel = new SceneObject("Loading");

@@ -80,6 +80,22 @@ public sealed class TutorialRunTests
     }
 
     [Fact]
+    public void A_hit_on_a_leftover_obstacle_between_steps_does_not_cost_the_next_step_its_first_pass()
+    {
+        using var run = new RunScreen(tutorial: true);
+        StartAndAnswerFirstPrompt(run);
+        run.StepUntil(() => run.Track.currentZone == 1, 600);
+
+        // The last step's segments still ahead are not counted; a hit on one leaves the flag set.
+        run.Body.tutorialHitObstacle = true;
+        run.StepUntil(() => run.UpSlide.ActiveSelf, 900);
+        run.Swipe(0f, 200f);
+
+        // The obstacle the prompt warned of is the next one passed, well before the one after it.
+        run.StepUntil(() => run.TutorialProgress.Value == "1/2", 40);
+    }
+
+    [Fact]
     public void After_the_last_zone_the_finish_panel_shows_and_its_button_saves_the_tutorial_as_done()
     {
         using var run = new RunScreen(tutorial: true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RecycleRun.Content.Track;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform;
@@ -8,18 +9,18 @@ using RecycleRun.Platform.Physics;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.Scenes;
 
-namespace RecycleRun.Content.Track;
+namespace RecycleRun.Bench;
 
 /// <summary>
-/// A way to watch a run before the run state exists: a scene with the track's objects and a camera
-/// behind the runner that starts a run of one theme at once. The runner holds the middle lane and
-/// never collides. Goes when the run state can start runs itself.
+/// The bench's run scene: the track's objects and a camera behind the runner, and a run of one
+/// theme started at once, with no menu and no interface. The runner holds the middle lane and never
+/// collides, so every run covers the same ground.
 /// </summary>
-public sealed class TrackPreview : Component
+internal sealed class BenchTrackScene : Component
 {
-    public const string SceneName = "trackpreview";
+    public const string SceneName = "benchtrack";
 
-    /// <summary>The theme the preview runs; set before the scene loads.</summary>
+    /// <summary>The theme the scene runs; set before it loads.</summary>
     public static string s_ThemeName = "Day";
 
     private TrackRig? m_Rig;
@@ -46,7 +47,7 @@ public sealed class TrackPreview : Component
 
         TrackRig rig = TrackContent.BuildTrackObject(Engine.Current.Assets);
         rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
-        new SceneObject("Track Preview").AddComponent<TrackPreview>(p => p.m_Rig = rig);
+        new SceneObject("Bench Track").AddComponent<BenchTrackScene>(p => p.m_Rig = rig);
     }
 
     private IEnumerator Run()

@@ -1,0 +1,39 @@
+using RecycleRun.Content.Art;
+using RecycleRun.Platform.Mathematics;
+using RecycleRun.Platform.Rendering;
+
+namespace RecycleRun.Content.Scenes.Leaderboard;
+
+/// <summary>The leaderboard button's picture: a three-step podium with a star over the winner's step.</summary>
+internal static class LeaderboardIcon
+{
+    private static readonly Lock s_Lock = new();
+    private static Sprite? s_Sprite;
+
+    public static Sprite Get()
+    {
+        lock (s_Lock)
+        {
+            if (s_Sprite == null)
+            {
+                var canvas = new IconCanvas(IconArt.Size);
+                Paint(canvas);
+                s_Sprite = new Sprite("Icon leaderboard", canvas.ToTexture("Icon leaderboard"));
+            }
+
+            return s_Sprite;
+        }
+    }
+
+    private static void Paint(IconCanvas c)
+    {
+        Step(c, IconShape.Rect(46, 50, 82, 118, 6f), ArtPalette.Plastic);
+        Step(c, IconShape.Rect(12, 72, 46, 118, 6f), ArtPalette.Metal);
+        Step(c, IconShape.Rect(82, 86, 116, 118, 6f), ArtPalette.Organic);
+        c.Outlined(IconShape.Circle(64, 28, 16), ArtPalette.White, ArtPalette.Shade(ArtPalette.Plastic, 0.6f), 4f);
+        c.Fill(IconShape.Circle(64, 28, 8), ArtPalette.Plastic);
+    }
+
+    private static void Step(IconCanvas c, IconShape shape, Color color) =>
+        c.Outlined(shape, color, ArtPalette.Shade(color, 0.6f), 4f);
+}

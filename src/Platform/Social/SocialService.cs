@@ -1,0 +1,156 @@
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Timing;
+
+namespace RecycleRun.Platform.Social;
+
+/// <summary>
+/// The platform's social interface: signing the local user in, posting scores to leaderboards,
+/// reading them back and showing a leaderboard screen. <see cref="Engine.Social"/> holds the active one;
+/// the embedded default is <see cref="LocalSocialService"/>, and another service (an online one, a test
+/// double) replaces it by being assigned there.
+/// <para>Every callback is called exactly once, on the main thread, in the social phase of a later frame
+/// than the call that asked for it (see <see cref="CallLater"/>); never from inside the call itself.
+/// The frame loop delivers them for the service <see cref="Engine.Social"/> holds.</para>
+/// </summary>
+public abstract class SocialService
+{
+    private readonly List<PendingCallback> m_Pending = new();
+    private readonly List<PendingCallback> m_Due = new();
+    private readonly Clock m_Clock;
+
+    /// <summary>A service whose callbacks fall due by the frames of <paramref name="clock"/> (its engine's clock).</summary>
+    protected SocialService(Clock clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        m_Clock = clock;
+    }
+
+    /// <summary>True once <see cref="Activate"/> was called.</summary>
+    public bool IsActivated { get; private set; }
+
+    /// <summary>When true the service writes what it does to the log (diagnostics only).</summary>
+    public bool DebugLogEnabled { get; set; }
+
+    /// <summary>True after a successful <see cref="Authenticate"/>.</summary>
+    public abstract bool IsAuthenticated { get; }
+
+    /// <summary>The display name of the local user.</summary>
+    public abstract string LocalUserName { get; }
+
+    /// <summary>The screen <see cref="ShowLeaderboardUI"/> opens; null while the game has registered none.</summary>
+    public ILeaderboardPresenter? LeaderboardPresenter { get; set; }
+
+    /// <summary>Callbacks waiting for their frame.</summary>
+    public int PendingCallbackCount => m_Pending.Count;
+
+    /// <summary>Makes this service the one the game talks to from now on.</summary>
+    public virtual void Activate()
+    {
+        IsActivated = true;
+        DebugLog("Social service " + GetType().Name + " activated.");
+    }
+
+    /// <summary>Signs the local user in; <paramref name="callback"/> gets true on success, on a later frame.</summary>
+    public abstract void Authenticate(Action<bool> callback);
+
+    /// <summary>
+    /// Posts <paramref name="score"/> to the board <paramref name="leaderboardId"/> for the local user;
+    /// <paramref name="callback"/> gets true when the score was accepted, on a later frame.
+    /// </summary>
+    public abstract void ReportScore(long score, string leaderboardId, Action<bool> callback);
+
+    /// <summary>The best <paramref name="count"/> scores of <paramref name="leaderboardId"/>, best first.</summary>
+    public abstract IReadOnlyList<LeaderboardEntry> LoadScores(string leaderboardId, int count);
+
+    /// <summary>The local user's best score on <paramref name="leaderboardId"/> with its rank, or null if none.</summary>
+    public abstract LeaderboardEntry? LoadLocalUserBest(string leaderboardId);
+
+    /// <summary>
+    /// Opens the leaderboard screen through <see cref="LeaderboardPresenter"/>. Refused (false, with a
+    /// warning) while the user is not signed in or no presenter is registered.
+    /// </summary>
+    public virtual bool ShowLeaderboardUI(string? leaderboardId = null)
+    {
+        if (!IsAuthenticated)
+        {
+            Log.Warning("The leaderboard screen needs a signed-in user.");
+            return false;
+        }
+
+        if (LeaderboardPresenter is null)
+        {
+            Log.Warning("No leaderboard screen is registered.");
+            return false;
+        }
+
+        DebugLog("Showing leaderboard '" + (leaderboardId ?? "(default)") + "'.");
+        LeaderboardPresenter.Present(leaderboardId);
+        return true;
+    }
+
+    /// <summary>
+    /// Frame-loop phase (after asset loads): calls the callbacks that fell due by <paramref name="frame"/>,
+    /// oldest first. One that throws is logged and the rest still run.
+    /// </summary>
+    internal void DeliverCallbacks(int frame)
+    {
+        if (m_Pending.Count == 0)
+        {
+            return;
+        }
+
+        int keep = 0;
+        for (int i = 0; i < m_Pending.Count; i++)
+        {
+            PendingCallback pending = m_Pending[i];
+            if (pending.DueFrame <= frame)
+            {
+                m_Due.Add(pending);
+            }
+            else
+            {
+                m_Pending[keep++] = pending;
+            }
+        }
+
+        m_Pending.RemoveRange(keep, m_Pending.Count - keep);
+
+        // Taken out first, so a callback that asks for more queues them for a later frame.
+        for (int i = 0; i < m_Due.Count; i++)
+        {
+            PendingCallback pending = m_Due[i];
+            try
+            {
+                pending.Callback(pending.Result);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("A social callback failed: " + ex);
+            }
+        }
+
+        m_Due.Clear();
+    }
+
+    /// <summary>Queues <paramref name="callback"/> with <paramref name="result"/> for the next frame's social phase.</summary>
+    protected void CallLater(Action<bool>? callback, bool result)
+    {
+        if (callback is null)
+        {
+            return;
+        }
+
+        m_Pending.Add(new PendingCallback(callback, result, m_Clock.FrameCount + 1));
+    }
+
+    /// <summary>Writes <paramref name="message"/> to the log when <see cref="DebugLogEnabled"/> is on.</summary>
+    protected void DebugLog(string message)
+    {
+        if (DebugLogEnabled)
+        {
+            Log.Info("[social] " + message);
+        }
+    }
+
+    private readonly record struct PendingCallback(Action<bool> Callback, bool Result, int DueFrame);
+}

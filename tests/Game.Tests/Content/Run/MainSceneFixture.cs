@@ -1,0 +1,46 @@
+using RecycleRun.Content;
+using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Track;
+using RecycleRun.Game.Track.Obstacles;
+using RecycleRun.Platform.Objects;
+
+namespace RecycleRun.Game.Tests.Content.Run;
+
+/// <summary>The real main scene, built headlessly with the game's content, on the menu.</summary>
+internal sealed class MainSceneFixture : IDisposable
+{
+    public MainSceneFixture()
+    {
+        Test.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
+        CatAndDogs.obstacles.Clear();
+        GameContent.Register(Test.Engine);
+        Test.Engine.Scenes.LoadScene("main");
+        Test.Step(2);
+        Manager = GameManager.instance!;
+        Game = (GameState)Manager.FindState(GameState.StateName)!;
+        Rec = (RecState)Manager.FindState(RecState.StateName)!;
+        Menu = (LoadoutState)Manager.FindState(LoadoutState.StateName)!;
+    }
+
+    public TestHost Test { get; } = new();
+
+    public GameManager Manager { get; }
+
+    public GameState Game { get; }
+
+    public RecState Rec { get; }
+
+    public LoadoutState Menu { get; }
+
+    public TrackManager Track => Game.trackManager!;
+
+    /// <summary>The object at <paramref name="path"/> under the run's panel.</summary>
+    public SceneObject Find(string path) =>
+        Game.canvas!.Transform.Find(path)?.SceneObject ?? throw new InvalidOperationException($"no {path} under the run's panel");
+
+    public void Dispose()
+    {
+        CatAndDogs.obstacles.Clear();
+        Test.Dispose();
+    }
+}

@@ -1,0 +1,65 @@
+using RecycleRun.Content.Scenes.Run;
+using RecycleRun.Game.Powerups;
+using RecycleRun.Game.UI;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.UI;
+
+namespace RecycleRun.Game.Tests.Content.Run;
+
+/// <summary>Icons the run makes from the template without a parent end up stacked in the HUD's column.</summary>
+public sealed class PowerupIconPlacementTests : IDisposable
+{
+    private readonly MainSceneFixture m_Scene = new();
+
+    public void Dispose() => m_Scene.Dispose();
+
+    [Fact]
+    public void An_icon_made_without_a_parent_goes_into_the_HUD_with_its_picture_and_time_bar()
+    {
+        SceneObject icon = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+
+        Assert.True(icon.Transform.IsChildOf(m_Scene.Game.wholeUI!.Transform));
+        PowerupIcon component = icon.GetComponent<PowerupIcon>()!;
+        Assert.NotNull(component.icon);
+        Assert.NotNull(component.slider);
+        Assert.False(component.slider.Interactable);
+        Assert.True(component.icon.Transform.IsChildOf(icon.Transform));
+        Assert.True(component.slider.Transform.IsChildOf(icon.Transform));
+    }
+
+    [Fact]
+    public void The_template_stays_out_of_the_scene()
+    {
+        SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        m_Scene.Test.Step();
+
+        Assert.Null(m_Scene.Game.PowerupIconPrefab!.Transform.Parent);
+        Assert.False(m_Scene.Game.PowerupIconPrefab.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Icons_stack_from_the_top_and_close_up_when_one_goes()
+    {
+        m_Scene.Game.canvas!.SetActive(true);
+        m_Scene.Game.wholeUI!.SetActive(true);
+        SceneObject first = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        SceneObject second = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        SceneObject third = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        m_Scene.Test.Step();
+        Transform column = first.Transform.Parent!;
+        float spacing = column.SceneObject.GetComponent<PowerupIconColumn>()!.Spacing;
+
+        Assert.Same(column, third.Transform.Parent);
+        Assert.Equal(0f, Y(first));
+        Assert.Equal(-spacing, Y(second));
+        Assert.Equal(-2f * spacing, Y(third));
+
+        SceneObject.Destroy(first);
+        m_Scene.Test.Step(2);
+
+        Assert.Equal(0f, Y(second));
+        Assert.Equal(-spacing, Y(third));
+    }
+
+    private static float Y(SceneObject icon) => icon.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+}
