@@ -115,8 +115,6 @@ public partial class TrackManager
             }
 
             m_CurrentThemeData = theme;
-            WarmPools(theme);
-            WarmClouds(theme);
             bool dayLook = IsRulesTheme(theme);
             texture?.SetActive(dayLook);
             if (WorldCurver != null)
@@ -137,6 +135,7 @@ public partial class TrackManager
 
             SceneObject.SetActive(true);
             StartCoroutine(FillBarOverTime());
+            StartCoroutine(WarmPools(theme));
 
             controller.SceneObject.SetActive(true);
             controller.coins = 0;

@@ -230,8 +230,12 @@ public partial class TrackManager
         }
     }
 
-    /// <summary>Builds the theme's pooled segments and obstacles while the run loads, so placing them in play builds nothing.</summary>
-    private static void WarmPools(ThemeData theme)
+    /// <summary>
+    /// Builds the theme's pooled segments, obstacles and clouds while the loading bar fills, one
+    /// template a frame so that no frame of the loading screen stalls; placing them in play then
+    /// reuses them and builds nothing.
+    /// </summary>
+    private IEnumerator WarmPools(ThemeData theme)
     {
         AssetSystem assets = Platform.Engine.Current.Assets;
         for (int z = 0; z < theme.zones.Length; z++)
@@ -239,13 +243,27 @@ public partial class TrackManager
             AssetReference[] templates = theme.zones[z].prefabList;
             for (int i = 0; i < templates.Length; i++)
             {
-                assets.WarmPool(templates[i].Address);
+                if (assets.WarmPool(templates[i].Address) > 0)
+                {
+                    yield return null;
+                }
             }
         }
 
         for (int i = 0; i < theme.obstacleAddresses.Length; i++)
         {
-            assets.WarmPool(theme.obstacleAddresses[i]);
+            if (assets.WarmPool(theme.obstacleAddresses[i]) > 0)
+            {
+                yield return null;
+            }
+        }
+
+        for (int i = 0; i < theme.cloudPrefabs.Length; i++)
+        {
+            if (WarmClouds(theme.cloudPrefabs[i], theme.cloudNumber) > 0)
+            {
+                yield return null;
+            }
         }
     }
 

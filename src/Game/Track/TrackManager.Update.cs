@@ -227,20 +227,11 @@ public partial class TrackManager
         return CloudPool(prefab).Take(null, null, root);
     }
 
-    /// <summary>
-    /// Builds, while the run loads, as many clouds of each template as the sky holds at once, so that
-    /// topping it up in play only reuses them.
-    /// </summary>
-    private void WarmClouds(ThemeData theme)
+    /// <summary>Builds as many clouds of <paramref name="template"/> as the sky holds at once; gives the number built.</summary>
+    private int WarmClouds(SceneObject? template, int count)
     {
-        for (int i = 0; i < theme.cloudPrefabs.Length; i++)
-        {
-            Prefab? prefab = theme.cloudPrefabs[i]?.SourcePrefab;
-            if (prefab != null)
-            {
-                CloudPool(prefab).Warm(theme.cloudNumber);
-            }
-        }
+        Prefab? prefab = template?.SourcePrefab;
+        return prefab != null ? CloudPool(prefab).Warm(count) : 0;
     }
 
     private InstancePool CloudPool(Prefab prefab)
