@@ -60,6 +60,7 @@ public partial class TrackManager
         yield return AssetArrival.Wait(load);
 
         SceneObject? instance = load.Result;
+        Platform.Engine.Current.Assets.ReleaseHandle(load);
         TrackSegment? segment = instance != null ? instance.GetComponent<TrackSegment>() : null;
         if (segment == null)
         {
@@ -147,6 +148,7 @@ public partial class TrackManager
         }
 
         SceneObject? template = load.Result;
+        Platform.Engine.Current.Assets.ReleaseHandle(load);
         Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
         if (obstacle != null && TrackSegment.IsInPlay(segment))
         {
@@ -204,6 +206,7 @@ public partial class TrackManager
                         AssetHandle<SceneObject> load = Platform.Engine.Current.Assets.InstantiateAsync(consumable.Name, spot, rotation);
                         yield return AssetArrival.Wait(load);
                         SceneObject? powerup = load.Result;
+                        Platform.Engine.Current.Assets.ReleaseHandle(load);
                         if (powerup == null)
                         {
                             Log.Warning($"Unable to load consumable {consumable.Name}.");

@@ -12,6 +12,9 @@ namespace RecycleRun.Platform.Assets;
 /// </summary>
 public sealed class AssetSystem
 {
+    // Handed-back requests kept for reuse, per kind.
+    private const int k_MaxSpareHandles = 64;
+
     private readonly List<AssetOperation> m_Pending = new();
     private readonly List<AssetOperation> m_Due = new();
     private readonly HashSet<SceneObject> m_Instances = new();
@@ -20,6 +23,8 @@ public sealed class AssetSystem
     private readonly Dictionary<string, int> m_WarmCounts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, InstancePool> m_Pools = new(StringComparer.Ordinal);
     private readonly Action<SceneObject> m_ReleaseBelow;
+    private readonly Stack<InstantiateOperation> m_SpareInstantiates = new();
+    private readonly Stack<LoadAssetOperation<SceneObject>> m_SpareTemplateLoads = new();
     private readonly RandomGenerator m_Shuffle = new();
     private int m_PruneAt = 64;
     private int m_ShuffleSeed;
@@ -84,11 +89,11 @@ public sealed class AssetSystem
 
     /// <summary>Builds an instance of the prefab at <paramref name="address"/>, placed in world space, on a later frame.</summary>
     public AssetHandle<SceneObject> InstantiateAsync(string address, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Enqueue(new InstantiateOperation(address, position, rotation, parent));
+        Enqueue(NewInstantiate(address, position, rotation, parent));
 
     /// <summary>Builds an instance under <paramref name="parent"/> at the prefab's own local placement, on a later frame.</summary>
     public AssetHandle<SceneObject> InstantiateAsync(string address, Transform? parent = null) =>
-        Enqueue(new InstantiateOperation(address, null, null, parent));
+        Enqueue(NewInstantiate(address, null, null, parent));
 
     /// <summary>
     /// Loads the asset at <paramref name="address"/> as a <typeparamref name="T"/> on a later frame.
@@ -96,7 +101,41 @@ public sealed class AssetSystem
     /// or as a component of that template when <typeparamref name="T"/> is a component type.
     /// </summary>
     public AssetHandle<T> LoadAssetAsync<T>(string address)
-        where T : class => Enqueue(new LoadAssetOperation<T>(address));
+        where T : class
+    {
+        if (typeof(T) == typeof(SceneObject) && m_SpareTemplateLoads.Count > 0)
+        {
+            return Enqueue((AssetHandle<T>)(object)m_SpareTemplateLoads.Pop().Renew(address));
+        }
+
+        return Enqueue(new LoadAssetOperation<T>(address));
+    }
+
+    /// <summary>
+    /// Hands back a finished request whose result has been read, so that a later request of the same
+    /// kind is made without a new handle. The handle must not be read, waited on or listened to
+    /// afterwards. A request still pending, or one handed back already, is left alone.
+    /// </summary>
+    public void ReleaseHandle(AssetOperation? handle)
+    {
+        if (handle is null || !handle.IsDone || handle.Released)
+        {
+            return;
+        }
+
+        switch (handle)
+        {
+            case InstantiateOperation instantiate when m_SpareInstantiates.Count < k_MaxSpareHandles:
+                instantiate.Forget();
+                instantiate.Released = true;
+                m_SpareInstantiates.Push(instantiate);
+                break;
+            case LoadAssetOperation<SceneObject> load when m_SpareTemplateLoads.Count < k_MaxSpareHandles:
+                load.Released = true;
+                m_SpareTemplateLoads.Push(load);
+                break;
+        }
+    }
 
     /// <summary>
     /// Loads every asset carrying <paramref name="label"/> that is (or converts to) a
@@ -213,6 +252,11 @@ public sealed class AssetSystem
 
         return result;
     }
+
+    private InstantiateOperation NewInstantiate(string address, Vector3? position, Quaternion? rotation, Transform? parent) =>
+        m_SpareInstantiates.Count > 0
+            ? m_SpareInstantiates.Pop().Renew(address, position, rotation, parent)
+            : new InstantiateOperation(address, position, rotation, parent);
 
     internal static string MissingAddressMessage(string address) => $"No asset is registered at address '{address}'.";
 

@@ -77,10 +77,11 @@ public abstract class Obstacle : Component, IPoolable
 
     protected static IEnumerator WaitFor(AssetHandle<SceneObject> handle) => AssetArrival.Wait(handle);
 
-    /// <summary>The instance that arrived, or null after logging the failure.</summary>
+    /// <summary>The instance that arrived, or null after logging the failure. The handle is handed back: do not read it after.</summary>
     protected SceneObject? TakeInstance(AssetHandle<SceneObject> handle, TrackSegment segment)
     {
         SceneObject? instance = handle.Result;
+        Engine.Current.Assets.ReleaseHandle(handle);
         if (instance == null)
         {
             Log.Warning($"Unable to load obstacle {Name}.");
