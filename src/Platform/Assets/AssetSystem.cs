@@ -10,21 +10,12 @@ namespace RecycleRun.Platform.Assets;
 /// in the asset phase of a later frame (never in the one they were made in), and built-in resources
 /// by path. A missing address completes as failed with a null result and a warning.
 /// </summary>
-public sealed class AssetSystem
+public sealed partial class AssetSystem
 {
-    // Handed-back requests kept for reuse, per kind.
-    private const int k_MaxSpareHandles = 64;
-
     private readonly List<AssetOperation> m_Pending = new();
     private readonly List<AssetOperation> m_Due = new();
     private readonly HashSet<SceneObject> m_Instances = new();
     private readonly Dictionary<string, object> m_Resources = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> m_PoolSizes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> m_WarmCounts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, InstancePool> m_Pools = new(StringComparer.Ordinal);
-    private readonly Action<SceneObject> m_ReleaseBelow;
-    private readonly Stack<InstantiateOperation> m_SpareInstantiates = new();
-    private readonly Stack<LoadAssetOperation<SceneObject>> m_SpareTemplateLoads = new();
     private readonly RandomGenerator m_Shuffle = new();
     private int m_PruneAt = 64;
     private int m_ShuffleSeed;
@@ -112,32 +103,6 @@ public sealed class AssetSystem
     }
 
     /// <summary>
-    /// Hands back a finished request whose result has been read, so that a later request of the same
-    /// kind is made without a new handle. The handle must not be read, waited on or listened to
-    /// afterwards. A request still pending, or one handed back already, is left alone.
-    /// </summary>
-    public void ReleaseHandle(AssetOperation? handle)
-    {
-        if (handle is null || !handle.IsDone || handle.Released)
-        {
-            return;
-        }
-
-        switch (handle)
-        {
-            case InstantiateOperation instantiate when m_SpareInstantiates.Count < k_MaxSpareHandles:
-                instantiate.Forget();
-                instantiate.Released = true;
-                m_SpareInstantiates.Push(instantiate);
-                break;
-            case LoadAssetOperation<SceneObject> load when m_SpareTemplateLoads.Count < k_MaxSpareHandles:
-                load.Released = true;
-                m_SpareTemplateLoads.Push(load);
-                break;
-        }
-    }
-
-    /// <summary>
     /// Loads every asset carrying <paramref name="label"/> that is (or converts to) a
     /// <typeparamref name="T"/>: <paramref name="perAsset"/> is called for each in registration order,
     /// then the handle completes with them all. An unknown label fails with an empty list and a warning.
@@ -177,52 +142,6 @@ public sealed class AssetSystem
         return true;
     }
 
-    /// <summary>
-    /// Keeps released instances of the prefab at <paramref name="address"/> for reuse instead of
-    /// destroying them, at most <paramref name="maxParked"/> waiting at once. Its components must
-    /// come back as new under the contract of <see cref="InstancePool"/> (see <see cref="IPoolable"/>).
-    /// <paramref name="warmCount"/> is how many <see cref="WarmPool"/> builds ahead.
-    /// </summary>
-    public void PoolInstances(string address, int maxParked = InstancePool.DefaultMaxParked, int warmCount = 0)
-    {
-        ArgumentNullException.ThrowIfNull(address);
-        m_PoolSizes[address] = Math.Max(0, maxParked);
-        m_WarmCounts[address] = Math.Clamp(warmCount, 0, Math.Max(0, maxParked));
-        if (m_Pools.TryGetValue(address, out InstancePool? pool))
-        {
-            pool.MaxParked = Math.Max(0, maxParked);
-        }
-    }
-
-    /// <summary>
-    /// Builds instances of a pooled address at once and parks them in the active scene, until the
-    /// warm count given to <see cref="PoolInstances"/> wait there: a loading screen pays for the
-    /// builds a run would otherwise make in play. Gives the number built: none for an address that
-    /// is not pooled, and none, with a warning, for a pooled one that holds no prefab.
-    /// </summary>
-    public int WarmPool(string address)
-    {
-        ArgumentNullException.ThrowIfNull(address);
-        if (!m_WarmCounts.TryGetValue(address, out int count))
-        {
-            return 0;
-        }
-
-        if (!Catalogue.TryGet(address, out object asset) || asset is not Prefab prefab)
-        {
-            Log.Warning($"'{address}' is pooled but holds no prefab; nothing is built ahead.");
-            return 0;
-        }
-
-        return PoolFor(address, prefab).Warm(count);
-    }
-
-    /// <summary>Released instances of <paramref name="address"/> waiting for reuse; 0 when it is not pooled.</summary>
-    public int ParkedCount(string address) => m_Pools.TryGetValue(address, out InstancePool? pool) ? pool.ParkedCount : 0;
-
-    /// <summary>Instances of <paramref name="address"/> its pool has built; 0 when it is not pooled.</summary>
-    public int PooledBuildCount(string address) => m_Pools.TryGetValue(address, out InstancePool? pool) ? pool.BuiltCount : 0;
-
     /// <summary>Whether <paramref name="instance"/> is a live instance made by this system.</summary>
     public bool IsInstance(SceneObject? instance) => instance is not null && !instance.IsDestroyed && m_Instances.Contains(instance);
 
@@ -253,67 +172,7 @@ public sealed class AssetSystem
         return result;
     }
 
-    private InstantiateOperation NewInstantiate(string address, Vector3? position, Quaternion? rotation, Transform? parent) =>
-        m_SpareInstantiates.Count > 0
-            ? m_SpareInstantiates.Pop().Renew(address, position, rotation, parent)
-            : new InstantiateOperation(address, position, rotation, parent);
-
     internal static string MissingAddressMessage(string address) => $"No asset is registered at address '{address}'.";
-
-    /// <summary>A new or reused instance of <paramref name="prefab"/> registered at <paramref name="address"/>.</summary>
-    internal SceneObject MakeInstance(string address, Prefab prefab, Vector3? position, Quaternion? rotation, Transform? parent)
-    {
-        if (!m_PoolSizes.ContainsKey(address))
-        {
-            return prefab.Instantiate(position, rotation, parent);
-        }
-
-        return PoolFor(address, prefab).Take(position, rotation, parent);
-    }
-
-    private InstancePool PoolFor(string address, Prefab prefab)
-    {
-        if (!m_Pools.TryGetValue(address, out InstancePool? pool) || !ReferenceEquals(pool.Prefab, prefab))
-        {
-            // First use, or the address now holds another prefab: the old one's parked instances go.
-            pool?.Clear();
-            pool = new InstancePool(prefab, m_PoolSizes[address]) { RemoveExtra = m_ReleaseBelow };
-            m_Pools[address] = pool;
-        }
-
-        return pool;
-    }
-
-    private InstancePool? PoolOf(SceneObject instance)
-    {
-        if (instance.PoolRecord is not PooledInstance record || !ReferenceEquals(record.Root, instance))
-        {
-            return null;
-        }
-
-        foreach (InstancePool pool in m_Pools.Values)
-        {
-            if (ReferenceEquals(pool, record.Pool))
-            {
-                return pool;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>What a pooled instance had placed below it: this system's instances are released, the rest destroyed.</summary>
-    private void ReleaseBelowPooled(SceneObject extra)
-    {
-        if (m_Instances.Contains(extra))
-        {
-            ReleaseInstance(extra);
-            return;
-        }
-
-        extra.SetActive(false);
-        SceneObject.Destroy(extra);
-    }
 
     internal void TrackInstance(SceneObject instance)
     {

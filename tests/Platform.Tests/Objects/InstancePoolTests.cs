@@ -1,5 +1,4 @@
 using System.Numerics;
-using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Platform.Tests.Objects;
@@ -7,39 +6,6 @@ namespace RecycleRun.Platform.Tests.Objects;
 /// <summary>A pooled instance, taken again after a release, must be indistinguishable from a fresh one.</summary>
 public class InstancePoolTests
 {
-    /// <summary>Counts its callbacks and keeps a field that play changes.</summary>
-    private sealed class Counter : Component, IPoolable
-    {
-        public int Awakes;
-        public int Enables;
-        public int Disables;
-        public int Starts;
-        public int Returns;
-        public bool ActiveWhenReturned;
-        public Transform? ParentWhenReturned;
-        public int Hits;
-
-        public void OnReturnToPool()
-        {
-            Returns++;
-            ActiveWhenReturned = SceneObject.ActiveInHierarchy;
-            ParentWhenReturned = Transform.Parent;
-            Hits = 0;
-        }
-
-        protected internal override void Awake() => Awakes++;
-
-        protected internal override void OnEnable() => Enables++;
-
-        protected internal override void OnDisable() => Disables++;
-
-        protected internal override void Start() => Starts++;
-    }
-
-    private sealed class Plain : Component
-    {
-    }
-
     public enum Play
     {
         RenameChild,
@@ -51,21 +17,6 @@ public class InstancePoolTests
         ShowHiddenChild,
         DisableComponent,
     }
-
-    /// <summary>A root with a counter, a child "Body" with a plain component, and a child "Hidden" built inactive.</summary>
-    private static Prefab Obstacle() => new("Obstacle", root =>
-    {
-        root.AddComponent<Counter>();
-        var body = new SceneObject("Body") { Tag = "Obstacle", Layer = 9 };
-        body.Transform.SetParent(root.Transform, false);
-        body.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        body.AddComponent<Plain>();
-        var hidden = new SceneObject("Hidden");
-        hidden.Transform.SetParent(root.Transform, false);
-        hidden.SetActive(false);
-    });
-
-    private static SceneObject Child(SceneObject root, int index) => root.Transform.GetChild(index).SceneObject;
 
     [Theory]
     [InlineData(Play.RenameChild)]
@@ -79,10 +30,10 @@ public class InstancePoolTests
     public void A_released_instance_comes_back_as_it_was_built(Play play)
     {
         using var t = new TestHost();
-        var pool = new InstancePool(Obstacle());
+        var pool = new InstancePool(PoolFixtures.Obstacle());
         SceneObject first = pool.Take(new Vector3(5f, 0f, 0f), Quaternion.Identity);
-        SceneObject body = Child(first, 0);
-        SceneObject hidden = Child(first, 1);
+        SceneObject body = PoolFixtures.Child(first, 0);
+        SceneObject hidden = PoolFixtures.Child(first, 1);
         switch (play)
         {
             case Play.RenameChild:
@@ -108,7 +59,7 @@ public class InstancePoolTests
                 hidden.SetActive(true);
                 break;
             case Play.DisableComponent:
-                body.GetComponent<Plain>()!.Enabled = false;
+                body.GetComponent<PoolPlain>()!.Enabled = false;
                 break;
         }
 
@@ -126,17 +77,17 @@ public class InstancePoolTests
         Assert.Equal(Vector3.One, body.Transform.LocalScale);
         Assert.True(body.ActiveSelf);
         Assert.False(hidden.ActiveSelf);
-        Assert.True(body.GetComponent<Plain>()!.IsActiveAndEnabled);
+        Assert.True(body.GetComponent<PoolPlain>()!.IsActiveAndEnabled);
     }
 
     [Fact]
     public void Return_tells_the_components_while_still_in_place_and_a_reuse_enables_them_without_awake_or_start()
     {
         using var t = new TestHost();
-        var pool = new InstancePool(Obstacle());
+        var pool = new InstancePool(PoolFixtures.Obstacle());
         var segment = new SceneObject("Segment");
         SceneObject instance = pool.Take(null, null, segment.Transform);
-        Counter counter = instance.GetComponent<Counter>()!;
+        PoolCounter counter = instance.GetComponent<PoolCounter>()!;
         t.Step();
         counter.Hits = 3;
 
@@ -165,10 +116,10 @@ public class InstancePoolTests
     public void Objects_placed_below_an_instance_in_play_go_when_it_is_returned()
     {
         using var t = new TestHost();
-        var pool = new InstancePool(Obstacle());
+        var pool = new InstancePool(PoolFixtures.Obstacle());
         SceneObject instance = pool.Take();
         var pickup = new SceneObject("Pickup");
-        pickup.Transform.SetParent(Child(instance, 0).Transform, false);
+        pickup.Transform.SetParent(PoolFixtures.Child(instance, 0).Transform, false);
         var handed = new List<SceneObject>();
         pool.RemoveExtra = handed.Add;
         var coin = new SceneObject("Coin");
@@ -181,7 +132,7 @@ public class InstancePoolTests
         Assert.Contains(pickup, handed);
         Assert.All(handed, extra => Assert.Null(extra.Transform.Parent));
         Assert.Equal(2, instance.Transform.ChildCount);
-        Assert.Equal(0, Child(instance, 0).Transform.ChildCount);
+        Assert.Equal(0, PoolFixtures.Child(instance, 0).Transform.ChildCount);
 
         // Without a handler they are destroyed.
         pool.RemoveExtra = null;
@@ -193,91 +144,6 @@ public class InstancePoolTests
         Assert.True(litter.IsDestroyed);
     }
 
-    public enum Breakage
-    {
-        ChildDestroyed,
-        ComponentDestroyed,
-        ChildMovedAway,
-        ChildrenReordered,
-    }
-
-    [Theory]
-    [InlineData(Breakage.ChildDestroyed)]
-    [InlineData(Breakage.ComponentDestroyed)]
-    [InlineData(Breakage.ChildMovedAway)]
-    [InlineData(Breakage.ChildrenReordered)]
-    public void An_instance_that_lost_part_of_its_build_is_destroyed_and_a_fresh_one_built(Breakage breakage)
-    {
-        using var t = new TestHost();
-        var pool = new InstancePool(Obstacle());
-        SceneObject instance = pool.Take();
-        switch (breakage)
-        {
-            case Breakage.ChildDestroyed:
-                SceneObject.Destroy(Child(instance, 0));
-                break;
-            case Breakage.ComponentDestroyed:
-                SceneObject.Destroy(Child(instance, 0).GetComponent<Plain>()!);
-                break;
-            case Breakage.ChildMovedAway:
-                Child(instance, 1).Transform.SetParent(null, true);
-                break;
-            case Breakage.ChildrenReordered:
-                Child(instance, 0).Transform.SetSiblingIndex(1);
-                break;
-        }
-
-        Assert.False(pool.Return(instance));
-        t.Step();
-        SceneObject next = pool.Take();
-
-        Assert.True(instance.IsDestroyed);
-        Assert.NotSame(instance, next);
-        Assert.Equal(2, pool.BuiltCount);
-        Assert.Equal("Body", Child(next, 0).Name);
-    }
-
-    [Fact]
-    public void Returns_beyond_the_bound_are_destroyed_and_a_cleared_pool_keeps_nothing()
-    {
-        using var t = new TestHost();
-        var pool = new InstancePool(Obstacle(), maxParked: 1);
-        SceneObject a = pool.Take();
-        SceneObject b = pool.Take();
-
-        Assert.True(pool.Return(a));
-        Assert.False(pool.Return(b));
-        Assert.True(pool.Return(a));
-        t.Step();
-        Assert.True(b.IsDestroyed);
-        Assert.Equal(1, pool.ParkedCount);
-
-        pool.Clear();
-        t.Step();
-        Assert.True(a.IsDestroyed);
-        Assert.NotSame(a, pool.Take());
-    }
-
-    [Fact]
-    public void An_object_the_pool_did_not_build_is_left_alone_with_a_warning()
-    {
-        using var t = new TestHost();
-        var pool = new InstancePool(Obstacle());
-        var other = new InstancePool(Obstacle());
-        SceneObject foreign = other.Take();
-        SceneObject plain = Obstacle().Instantiate();
-
-        Assert.False(pool.Return(foreign));
-        Assert.False(pool.Return(plain));
-        t.Step();
-
-        Assert.True(foreign.ActiveSelf && !foreign.IsDestroyed);
-        Assert.True(plain.ActiveSelf && !plain.IsDestroyed);
-        Assert.Equal(2, t.Logs.CountLevel(LogLevel.Warning));
-        Assert.False(pool.Owns(foreign));
-        Assert.True(other.Owns(foreign));
-    }
-
     [Fact]
     public void Parked_instances_go_with_their_scene_and_the_next_take_builds_in_the_new_one()
     {
@@ -286,7 +152,7 @@ public class InstancePoolTests
         t.Engine.Scenes.RegisterScene("second", _ => { });
         t.Engine.Scenes.LoadScene("first");
         t.Step();
-        var pool = new InstancePool(Obstacle());
+        var pool = new InstancePool(PoolFixtures.Obstacle());
         SceneObject parked = pool.Take();
         pool.Return(parked);
 
@@ -304,7 +170,7 @@ public class InstancePoolTests
     public void Warming_parks_built_instances_that_a_take_hands_out_as_fresh_ones()
     {
         using var t = new TestHost();
-        var pool = new InstancePool(Obstacle(), maxParked: 3);
+        var pool = new InstancePool(PoolFixtures.Obstacle(), maxParked: 3);
 
         Assert.Equal(3, pool.Warm(5));
         Assert.Equal(0, pool.Warm(3));
@@ -312,7 +178,7 @@ public class InstancePoolTests
 
         SceneObject taken = pool.Take(new Vector3(1f, 0f, 0f), Quaternion.Identity);
         t.Step();
-        Counter counter = taken.GetComponent<Counter>()!;
+        PoolCounter counter = taken.GetComponent<PoolCounter>()!;
         Assert.Equal(3, pool.BuiltCount);
         Assert.True(taken.ActiveInHierarchy);
         Assert.Equal((1, 2, 1, 1), (counter.Awakes, counter.Enables, counter.Starts, counter.Returns));
@@ -326,7 +192,7 @@ public class InstancePoolTests
         t.Engine.Scenes.RegisterScene("second", _ => { });
         t.Engine.Scenes.LoadScene("first");
         t.Step();
-        var pool = new InstancePool(Obstacle());
+        var pool = new InstancePool(PoolFixtures.Obstacle());
         pool.Warm(2);
 
         t.Engine.Scenes.LoadScene("second");
