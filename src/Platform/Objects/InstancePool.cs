@@ -27,7 +27,7 @@ namespace RecycleRun.Platform.Objects;
 /// one returned while <see cref="MaxParked"/> wait already. Parked instances go with their scene.</item>
 /// </list>
 /// </summary>
-public sealed class InstancePool
+public sealed partial class InstancePool
 {
     /// <summary>Default bound on the instances waiting at once.</summary>
     public const int DefaultMaxParked = 64;
@@ -158,28 +158,6 @@ public sealed class InstancePool
         return true;
     }
 
-    /// <summary>
-    /// Builds and parks instances until <paramref name="count"/> wait in the active scene (those left
-    /// in another scene or broken are dropped first); gives the number built.
-    /// </summary>
-    public int Warm(int count)
-    {
-        count = Math.Min(count, MaxParked);
-        DropUnusable();
-        int built = 0;
-        while (m_Parked.Count < count)
-        {
-            SceneObject instance = Build(Engine.Current.World, null, null, null);
-            built++;
-            if (!Return(instance))
-            {
-                break;
-            }
-        }
-
-        return built;
-    }
-
     /// <summary>Whether <paramref name="instance"/> was built by this pool.</summary>
     public bool Owns(SceneObject? instance) =>
         instance is not null && instance.PoolRecord is PooledInstance r && ReferenceEquals(r.Pool, this) && ReferenceEquals(r.Root, instance);
@@ -192,49 +170,6 @@ public sealed class InstancePool
             PooledInstance parked = m_Parked.Pop();
             parked.Parked = false;
             SceneObject.Destroy(parked.Root);
-        }
-    }
-
-    private void DropUnusable()
-    {
-        ObjectWorld world = Engine.Current.World;
-        Scene scene = world.InstanceScene(null);
-        int keep = 0;
-        foreach (PooledInstance parked in m_Parked)
-        {
-            SceneObject root = parked.Root;
-            if (!root.IsDestroyed && root.World == world && root.Scene == scene && parked.IsIntact())
-            {
-                keep++;
-            }
-        }
-
-        if (keep == m_Parked.Count)
-        {
-            return;
-        }
-
-        var kept = new List<PooledInstance>(keep);
-        while (m_Parked.Count > 0)
-        {
-            PooledInstance parked = m_Parked.Pop();
-            SceneObject root = parked.Root;
-            if (!root.IsDestroyed && root.World == world && root.Scene == scene && parked.IsIntact())
-            {
-                kept.Add(parked);
-                continue;
-            }
-
-            parked.Parked = false;
-            if (!root.IsDestroyed)
-            {
-                SceneObject.Destroy(root);
-            }
-        }
-
-        for (int i = kept.Count - 1; i >= 0; i--)
-        {
-            m_Parked.Push(kept[i]);
         }
     }
 
