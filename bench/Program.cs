@@ -4,6 +4,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--alloc-run")
+        {
+            return AllocationRun.RunFromArgs(args);
+        }
+
         BenchOptions? options = BenchOptions.Parse(args, out string? error);
         if (options == null)
         {

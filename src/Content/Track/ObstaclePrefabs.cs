@@ -23,6 +23,14 @@ internal static class ObstaclePrefabs
     private static readonly AnimatorController s_Dog = TrackAnimations.Animal("Dog", 0.44f);
     private static readonly AnimatorController s_Cart = TrackAnimations.TrashCart();
 
+    // How many of each a run builds while it loads: a little over the most seen out at once in long runs.
+    private static readonly (string Address, int BuiltAhead)[] s_Pools =
+    [
+        (TrackAddresses.Barricade, 24), (TrackAddresses.Boulder, 24), (TrackAddresses.JumpCrates, 24),
+        (TrackAddresses.JumpTrunk, 24), (TrackAddresses.SlideBar, 24), (TrackAddresses.Cat, 10),
+        (TrackAddresses.Dog, 10), (TrackAddresses.TrashCart, 10),
+    ];
+
     public static void Register(AssetSystem assets, Func<string, AudioClip?> clips)
     {
         AudioClip? meow = clips(SoundNames.CatMeow);
@@ -41,6 +49,12 @@ internal static class ObstaclePrefabs
         assets.Register(Animal(TrackAddresses.Cat, TrackModels.Cat, s_Cat, meow, 0.32f));
         assets.Register(Animal(TrackAddresses.Dog, TrackModels.Dog, s_Dog, bark, 0.42f));
         assets.Register(Cart(rumble));
+
+        // Obstacles come and go with every segment: released ones are kept and placed again.
+        foreach ((string address, int builtAhead) in s_Pools)
+        {
+            assets.PoolInstances(address, warmCount: builtAhead);
+        }
     }
 
     /// <summary>An obstacle that stands still and shakes when hit; its box sits on the ground unless lifted.</summary>

@@ -18,6 +18,9 @@ public static class TrackContent
 {
     private const int k_CloudVariants = 4;
 
+    // Long runs never had more than five of one segment template out at once (placed or passed).
+    private const int k_SegmentsBuiltAhead = 6;
+
     private static readonly ConditionalWeakTable<AssetSystem, Dictionary<string, ThemeData>> s_Themes = new();
 
     /// <summary>
@@ -82,6 +85,7 @@ public static class TrackContent
             cloudPrefabs = Clouds(assets, name, look),
         };
 
+        var obstacles = new List<string>();
         for (int z = 0; z < zones.Length; z++)
         {
             var templates = new AssetReference[zones[z].Length];
@@ -89,11 +93,23 @@ public static class TrackContent
             {
                 SegmentDesign design = zones[z][i];
                 assets.Register(SegmentPrefabs.Build(design));
+
+                // A run places a segment every few seconds: released ones are kept and placed again.
+                assets.PoolInstances(design.Name, warmCount: k_SegmentsBuiltAhead);
                 templates[i] = new AssetReference(design.Name);
+                foreach (string obstacle in design.Obstacles)
+                {
+                    if (!obstacles.Contains(obstacle))
+                    {
+                        obstacles.Add(obstacle);
+                    }
+                }
             }
 
             data.zones[z] = new ThemeZone { length = ThemeDesigns.ZoneLength, prefabList = templates };
         }
+
+        data.obstacleAddresses = obstacles.ToArray();
 
         return data;
     }

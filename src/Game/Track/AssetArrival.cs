@@ -12,23 +12,18 @@ namespace RecycleRun.Game.Track;
 /// </summary>
 internal static class AssetArrival
 {
-    private static readonly Action<AssetHandle<SceneObject>> s_ReleaseArrived = ReleaseResult;
+    // The track waits on several arrivals a segment: the waits are kept and used again.
+    private const int k_MaxSpare = 64;
 
+    private static readonly Action<AssetHandle<SceneObject>> s_ReleaseArrived = ReleaseResult;
+    private static readonly Stack<ArrivalWait> s_Spare = new();
+
+    /// <summary>A routine step to yield from a routine: it ends when <paramref name="handle"/> is done.</summary>
     public static IEnumerator Wait(AssetHandle<SceneObject> handle)
     {
-        bool arrived = false;
-        try
-        {
-            yield return handle;
-            arrived = true;
-        }
-        finally
-        {
-            if (!arrived)
-            {
-                ReleaseWhenArrived(handle);
-            }
-        }
+        ArrivalWait wait = s_Spare.Count > 0 ? s_Spare.Pop() : new ArrivalWait();
+        wait.Begin(handle);
+        return wait;
     }
 
     private static void ReleaseWhenArrived(AssetHandle<SceneObject> handle)
@@ -48,6 +43,67 @@ internal static class AssetArrival
         if (handle.Result != null)
         {
             Engine.Current.Assets.ReleaseInstance(handle.Result);
+        }
+    }
+
+    /// <summary>
+    /// Yields the handle once and ends on the next step. The routine scheduler disposes it once it
+    /// ends or is stopped; disposed while still waiting, it releases the instance on arrival. After
+    /// disposal it waits to be handed out again.
+    /// </summary>
+    private sealed class ArrivalWait : IEnumerator, IDisposable
+    {
+        private const int k_NotStarted = 0;
+        private const int k_Waiting = 1;
+        private const int k_Arrived = 2;
+        private const int k_Spare = 3;
+
+        private AssetHandle<SceneObject>? m_Handle;
+        private int m_State = k_Spare;
+
+        public object? Current => m_State == k_Waiting ? m_Handle : null;
+
+        public void Begin(AssetHandle<SceneObject> handle)
+        {
+            m_Handle = handle;
+            m_State = k_NotStarted;
+        }
+
+        public bool MoveNext()
+        {
+            switch (m_State)
+            {
+                case k_NotStarted:
+                    m_State = k_Waiting;
+                    return true;
+                case k_Waiting:
+                    m_State = k_Arrived;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+            if (m_State == k_Spare)
+            {
+                return;
+            }
+
+            if (m_State == k_Waiting && m_Handle != null)
+            {
+                ReleaseWhenArrived(m_Handle);
+            }
+
+            m_Handle = null;
+            m_State = k_Spare;
+            if (s_Spare.Count < k_MaxSpare)
+            {
+                s_Spare.Push(this);
+            }
         }
     }
 }

@@ -23,6 +23,12 @@ public class ThemeData
     /// <summary>At least one zone.</summary>
     public ThemeZone[] zones = [];
 
+    /// <summary>
+    /// Addresses of the obstacle templates the theme's segments may place: built ahead with the
+    /// segments while a run loads, where their pools allow it. May be empty.
+    /// </summary>
+    public string[] obstacleAddresses = [];
+
     /// <summary>Pickup templates, one per kind of waste; at least one.</summary>
     public List<Coin> collectiblePrefabs = new();
 

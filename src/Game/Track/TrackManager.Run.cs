@@ -135,6 +135,7 @@ public partial class TrackManager
 
             SceneObject.SetActive(true);
             StartCoroutine(FillBarOverTime());
+            StartCoroutine(WarmPools(theme));
 
             controller.SceneObject.SetActive(true);
             controller.coins = 0;
@@ -257,13 +258,13 @@ public partial class TrackManager
 
         if (parallaxRoot != null)
         {
-            for (int i = 0; i < parallaxRoot.ChildCount; i++)
+            for (int i = parallaxRoot.ChildCount - 1; i >= 0; i--)
             {
-                SceneObject.Destroy(parallaxRoot.GetChild(i).SceneObject);
+                ReleaseCloud(parallaxRoot.GetChild(i).SceneObject);
                 _parallaxRootChildren--;
             }
 
-            // A cloud removed earlier this frame is still a child; none is left either way.
+            // A cloud destroyed earlier this frame is still a child; none is left either way.
             _parallaxRootChildren = 0;
         }
 

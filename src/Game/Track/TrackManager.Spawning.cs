@@ -60,6 +60,7 @@ public partial class TrackManager
         yield return AssetArrival.Wait(load);
 
         SceneObject? instance = load.Result;
+        Platform.Engine.Current.Assets.ReleaseHandle(load);
         TrackSegment? segment = instance != null ? instance.GetComponent<TrackSegment>() : null;
         if (segment == null)
         {
@@ -118,7 +119,7 @@ public partial class TrackManager
         {
             AssetReference template = segment.possibleObstacles[GameRandom.Range(0, segment.possibleObstacles.Length)];
             yield return SpawnFromAssetReference(template, segment, i);
-            if (segment == null)
+            if (!TrackSegment.IsInPlay(segment))
             {
                 yield break;
             }
@@ -147,8 +148,9 @@ public partial class TrackManager
         }
 
         SceneObject? template = load.Result;
+        Platform.Engine.Current.Assets.ReleaseHandle(load);
         Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
-        if (obstacle != null && segment != null)
+        if (obstacle != null && TrackSegment.IsInPlay(segment))
         {
             yield return obstacle.Spawn(segment, segment.obstaclePositions[posIndex]);
         }
@@ -204,13 +206,14 @@ public partial class TrackManager
                         AssetHandle<SceneObject> load = Platform.Engine.Current.Assets.InstantiateAsync(consumable.Name, spot, rotation);
                         yield return AssetArrival.Wait(load);
                         SceneObject? powerup = load.Result;
+                        Platform.Engine.Current.Assets.ReleaseHandle(load);
                         if (powerup == null)
                         {
                             Log.Warning($"Unable to load consumable {consumable.Name}.");
                             yield break;
                         }
 
-                        if (segment == null)
+                        if (!TrackSegment.IsInPlay(segment))
                         {
                             ReleaseInstance(powerup);
                             yield break;
@@ -227,6 +230,43 @@ public partial class TrackManager
             }
 
             distance += k_SpotSpacing;
+        }
+    }
+
+    /// <summary>
+    /// Builds the theme's pooled segments, obstacles and clouds while the loading bar fills, one
+    /// template a frame so that no frame of the loading screen stalls; placing them in play then
+    /// reuses them and builds nothing.
+    /// </summary>
+    private IEnumerator WarmPools(ThemeData theme)
+    {
+        AssetSystem assets = Platform.Engine.Current.Assets;
+        for (int z = 0; z < theme.zones.Length; z++)
+        {
+            AssetReference[] templates = theme.zones[z].prefabList;
+            for (int i = 0; i < templates.Length; i++)
+            {
+                if (assets.WarmPool(templates[i].Address) > 0)
+                {
+                    yield return null;
+                }
+            }
+        }
+
+        for (int i = 0; i < theme.obstacleAddresses.Length; i++)
+        {
+            if (assets.WarmPool(theme.obstacleAddresses[i]) > 0)
+            {
+                yield return null;
+            }
+        }
+
+        for (int i = 0; i < theme.cloudPrefabs.Length; i++)
+        {
+            if (WarmClouds(theme.cloudPrefabs[i], theme.cloudNumber) > 0)
+            {
+                yield return null;
+            }
         }
     }
 

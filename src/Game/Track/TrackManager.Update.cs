@@ -183,7 +183,7 @@ public partial class TrackManager
                 return;
             }
 
-            SceneObject cloud = SceneObject.Instantiate(template, root);
+            SceneObject cloud = TakeCloud(template, root);
             Transform t = cloud.Transform;
             float r1 = GameRandom.Value;
             float r2 = GameRandom.Value;
@@ -203,14 +203,58 @@ public partial class TrackManager
     private void RemovePassedClouds(Vector3 runnerPosition)
     {
         Transform root = parallaxRoot!;
-        for (int i = 0; i < root.ChildCount; i++)
+        // A returned cloud leaves the root at once, so walk from the end.
+        for (int i = root.ChildCount - 1; i >= 0; i--)
         {
             Transform cloud = root.GetChild(i);
             if (cloud.LocalPosition.Z - runnerPosition.Z < k_CloudRemovalDistance)
             {
                 _parallaxRootChildren--;
-                SceneObject.Destroy(cloud.SceneObject);
+                ReleaseCloud(cloud.SceneObject);
             }
         }
+    }
+
+    /// <summary>A cloud of <paramref name="template"/> under <paramref name="root"/>, reused when one was dropped before.</summary>
+    private SceneObject TakeCloud(SceneObject template, Transform root)
+    {
+        Prefab? prefab = template.SourcePrefab;
+        if (prefab == null)
+        {
+            return SceneObject.Instantiate(template, root);
+        }
+
+        return CloudPool(prefab).Take(null, null, root);
+    }
+
+    /// <summary>Builds as many clouds of <paramref name="template"/> as the sky holds at once; gives the number built.</summary>
+    private int WarmClouds(SceneObject? template, int count)
+    {
+        Prefab? prefab = template?.SourcePrefab;
+        return prefab != null ? CloudPool(prefab).Warm(count) : 0;
+    }
+
+    private InstancePool CloudPool(Prefab prefab)
+    {
+        if (!m_CloudPools.TryGetValue(prefab, out InstancePool? pool))
+        {
+            pool = new InstancePool(prefab);
+            m_CloudPools.Add(prefab, pool);
+        }
+
+        return pool;
+    }
+
+    /// <summary>Takes a cloud out of the sky, keeping it for a later top-up.</summary>
+    private void ReleaseCloud(SceneObject cloud)
+    {
+        Prefab? prefab = cloud.SourcePrefab;
+        if (prefab != null && m_CloudPools.TryGetValue(prefab, out InstancePool? pool) && pool.Owns(cloud))
+        {
+            pool.Return(cloud);
+            return;
+        }
+
+        SceneObject.Destroy(cloud);
     }
 }

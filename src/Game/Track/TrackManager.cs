@@ -118,6 +118,9 @@ public partial class TrackManager : Component, IRunRestart
     private readonly List<TrackSegment> m_Segments = new();
     private readonly List<TrackSegment> m_PastSegments = new();
 
+    // Clouds drift by all run long; dropped ones are kept per template and placed again.
+    private readonly Dictionary<Prefab, InstancePool> m_CloudPools = new();
+
     private float m_TimeToStart = -1f;
     private int m_TrackSeed = -1;
     private float m_CurrentSegmentDistance;

@@ -9,7 +9,7 @@ namespace RecycleRun.Game.Track;
 /// One piece of the track: a path of points the runner follows, the places where obstacles stand and
 /// the obstacle templates allowed there. Obstacles, pickups and powerups placed on it are its children.
 /// </summary>
-public class TrackSegment : Component
+public class TrackSegment : Component, IPoolable
 {
     /// <summary>Its children, in order, are the path points.</summary>
     public Transform? pathParent;
@@ -107,6 +107,16 @@ public class TrackSegment : Component
 
         Engine.Current.Assets.ReleaseInstance(SceneObject);
     }
+
+    /// <summary>
+    /// Whether <paramref name="segment"/> is still on the track: not destroyed, and not released back
+    /// to its pool (a parked segment is inactive) while something was loading for it.
+    /// </summary>
+    public static bool IsInPlay(TrackSegment? segment) =>
+        segment != null && segment.objectRoot != null && segment.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Released to be placed again: it belongs to no track until it is.</summary>
+    public void OnReturnToPool() => manager = null;
 
     protected override void OnEnable()
     {

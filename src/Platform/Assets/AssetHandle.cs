@@ -44,6 +44,13 @@ public abstract class AssetHandle<T> : AssetOperation
 
     internal override void Abandon() => Finish(AssetStatus.Failed, null);
 
+    private protected override void Reuse(string key)
+    {
+        base.Reuse(key);
+        Result = null;
+        m_Completed = null;
+    }
+
     private protected void Finish(AssetStatus status, T? result)
     {
         if (IsDone)

@@ -14,7 +14,7 @@ public abstract class AssetOperation : IPendingOperation
     }
 
     /// <summary>The address or label that was asked for.</summary>
-    public string Key { get; }
+    public string Key { get; private set; }
 
     public AssetStatus Status { get; private protected set; }
 
@@ -23,6 +23,19 @@ public abstract class AssetOperation : IPendingOperation
 
     /// <summary>Frame whose completion phase runs this request.</summary>
     internal int DueFrame { get; set; }
+
+    /// <summary>True while the request waits, handed back, to be used again.</summary>
+    internal bool Released { get; set; }
+
+    /// <summary>Makes a handed-back request a fresh one for <paramref name="key"/>.</summary>
+    private protected virtual void Reuse(string key)
+    {
+        Key = key;
+        Status = AssetStatus.None;
+        IsDone = false;
+        DueFrame = 0;
+        Released = false;
+    }
 
     /// <summary>Does the work and completes the handle; only called by the asset system.</summary>
     internal abstract void Execute(AssetSystem assets);

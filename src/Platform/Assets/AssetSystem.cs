@@ -10,7 +10,7 @@ namespace RecycleRun.Platform.Assets;
 /// in the asset phase of a later frame (never in the one they were made in), and built-in resources
 /// by path. A missing address completes as failed with a null result and a warning.
 /// </summary>
-public sealed class AssetSystem
+public sealed partial class AssetSystem
 {
     private readonly List<AssetOperation> m_Pending = new();
     private readonly List<AssetOperation> m_Due = new();
@@ -23,6 +23,7 @@ public sealed class AssetSystem
     internal AssetSystem(Engine engine)
     {
         Engine = engine;
+        m_ReleaseBelow = ReleaseBelowPooled;
     }
 
     public Engine Engine { get; }
@@ -79,11 +80,11 @@ public sealed class AssetSystem
 
     /// <summary>Builds an instance of the prefab at <paramref name="address"/>, placed in world space, on a later frame.</summary>
     public AssetHandle<SceneObject> InstantiateAsync(string address, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Enqueue(new InstantiateOperation(address, position, rotation, parent));
+        Enqueue(NewInstantiate(address, position, rotation, parent));
 
     /// <summary>Builds an instance under <paramref name="parent"/> at the prefab's own local placement, on a later frame.</summary>
     public AssetHandle<SceneObject> InstantiateAsync(string address, Transform? parent = null) =>
-        Enqueue(new InstantiateOperation(address, null, null, parent));
+        Enqueue(NewInstantiate(address, null, null, parent));
 
     /// <summary>
     /// Loads the asset at <paramref name="address"/> as a <typeparamref name="T"/> on a later frame.
@@ -91,7 +92,15 @@ public sealed class AssetSystem
     /// or as a component of that template when <typeparamref name="T"/> is a component type.
     /// </summary>
     public AssetHandle<T> LoadAssetAsync<T>(string address)
-        where T : class => Enqueue(new LoadAssetOperation<T>(address));
+        where T : class
+    {
+        if (typeof(T) == typeof(SceneObject) && m_SpareTemplateLoads.Count > 0)
+        {
+            return Enqueue((AssetHandle<T>)(object)m_SpareTemplateLoads.Pop().Renew(address));
+        }
+
+        return Enqueue(new LoadAssetOperation<T>(address));
+    }
 
     /// <summary>
     /// Loads every asset carrying <paramref name="label"/> that is (or converts to) a
@@ -102,8 +111,11 @@ public sealed class AssetSystem
         where T : class => Enqueue(new LoadLabelOperation<T>(label, perAsset));
 
     /// <summary>
-    /// Destroys (at the end of the frame) an instance made by <see cref="InstantiateAsync(string, Transform?)"/>.
-    /// Anything else is left alone with a warning and gives false.
+    /// Releases an instance made by <see cref="InstantiateAsync(string, Transform?)"/>: destroyed at
+    /// the end of the frame, or, for an address pooled with <see cref="PoolInstances"/>, taken out of
+    /// play at once and kept for a later request (the contract of <see cref="InstancePool"/>; the
+    /// instances of this system found below it are released with it, other objects below it that it
+    /// was not built with are destroyed). Anything else is left alone with a warning and gives false.
     /// </summary>
     public bool ReleaseInstance(SceneObject? instance)
     {
@@ -118,7 +130,15 @@ public sealed class AssetSystem
             return false;
         }
 
-        SceneObject.Destroy(instance);
+        if (!instance.IsDestroyed && PoolOf(instance) is InstancePool pool)
+        {
+            pool.Return(instance);
+        }
+        else
+        {
+            SceneObject.Destroy(instance);
+        }
+
         return true;
     }
 

@@ -7,9 +7,9 @@ namespace RecycleRun.Platform.Assets;
 /// <summary>Builds one instance of the prefab at an address when it falls due.</summary>
 internal sealed class InstantiateOperation : AssetHandle<SceneObject>
 {
-    private readonly Vector3? m_Position;
-    private readonly Quaternion? m_Rotation;
-    private readonly Transform? m_Parent;
+    private Vector3? m_Position;
+    private Quaternion? m_Rotation;
+    private Transform? m_Parent;
 
     public InstantiateOperation(string address, Vector3? position, Quaternion? rotation, Transform? parent)
         : base(address)
@@ -18,6 +18,19 @@ internal sealed class InstantiateOperation : AssetHandle<SceneObject>
         m_Rotation = rotation;
         m_Parent = parent;
     }
+
+    /// <summary>This handed-back request, made a fresh one.</summary>
+    public InstantiateOperation Renew(string address, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        Reuse(address);
+        m_Position = position;
+        m_Rotation = rotation;
+        m_Parent = parent;
+        return this;
+    }
+
+    /// <summary>Drops what the finished request pointed at, before it waits to be used again.</summary>
+    public void Forget() => m_Parent = null;
 
     internal override void Execute(AssetSystem assets)
     {
@@ -37,7 +50,7 @@ internal sealed class InstantiateOperation : AssetHandle<SceneObject>
 
         // A parent destroyed while the load was pending: the caller still gets (and owns) the instance.
         Transform? parent = m_Parent != null && !m_Parent.SceneObject.IsDestroyed ? m_Parent : null;
-        SceneObject instance = prefab.Instantiate(m_Position, m_Rotation, parent);
+        SceneObject instance = assets.MakeInstance(Key, prefab, m_Position, m_Rotation, parent);
         assets.TrackInstance(instance);
         Finish(AssetStatus.Succeeded, instance);
     }

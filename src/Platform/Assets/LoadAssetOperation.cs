@@ -11,6 +11,13 @@ internal sealed class LoadAssetOperation<T> : AssetHandle<T>
     {
     }
 
+    /// <summary>This handed-back request, made a fresh one.</summary>
+    public LoadAssetOperation<T> Renew(string address)
+    {
+        Reuse(address);
+        return this;
+    }
+
     internal override void Execute(AssetSystem assets)
     {
         if (!assets.Catalogue.TryGet(Key, out object asset))

@@ -62,9 +62,9 @@ public sealed class Coroutine : IPendingOperation
     /// <summary>The innermost running enumerator (a nested routine, or the routine itself).</summary>
     internal IEnumerator? Current { get; private set; }
 
-    internal void PushNested(IEnumerator nested)
+    internal void PushNested(IEnumerator nested, Stack<IEnumerator[]> spareStacks)
     {
-        m_Parents ??= new IEnumerator[4];
+        m_Parents ??= spareStacks.Count > 0 ? spareStacks.Pop() : new IEnumerator[4];
         if (m_ParentCount == m_Parents.Length)
         {
             Array.Resize(ref m_Parents, m_ParentCount * 2);
@@ -85,6 +85,17 @@ public sealed class Coroutine : IPendingOperation
         Current = m_Parents![--m_ParentCount];
         m_Parents[m_ParentCount] = null!;
         return true;
+    }
+
+    /// <summary>After every enumerator was disposed: the emptied stack of parents goes back for another routine.</summary>
+    internal void GiveBackParents(Stack<IEnumerator[]> spareStacks, int maxSpare)
+    {
+        if (m_Parents is not null && m_ParentCount == 0 && spareStacks.Count < maxSpare)
+        {
+            spareStacks.Push(m_Parents);
+        }
+
+        m_Parents = null;
     }
 
     internal void MarkEnded(bool completed)

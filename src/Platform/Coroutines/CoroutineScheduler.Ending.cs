@@ -44,6 +44,8 @@ public sealed partial class CoroutineScheduler
             DisposeQuietly(co, e);
         }
 
+        co.GiveBackParents(m_SpareParentStacks, k_MaxSpareParentStacks);
+
         Coroutine? waiter = co.FirstWaiter;
         co.FirstWaiter = null;
         co.LastWaiter = null;

@@ -106,7 +106,7 @@ public sealed partial class CoroutineScheduler
                 co.Wait = WaitKind.PendingOperation;
                 return true;
             case IEnumerator nested:
-                co.PushNested(nested);
+                co.PushNested(nested, m_SpareParentStacks);
                 return false;
             default:
                 co.Wait = WaitKind.NextFrame;

@@ -33,7 +33,12 @@ public sealed partial class CoroutineScheduler
     // Frames are float seconds; this keeps a wait of exactly N frames from missing by a rounding error.
     private const double k_TimeTolerance = 1e-5;
 
+    private const int k_MaxSpareParentStacks = 64;
+
     private readonly List<Coroutine?> m_Routines = new();
+
+    // Stacks of outer enumerators of ended routines that nested, handed to the next routine that nests.
+    private readonly Stack<IEnumerator[]> m_SpareParentStacks = new();
     private int m_LiveCount;
     private int m_EndOfFrameWaiters;
     private bool m_HasHoles;

@@ -127,19 +127,16 @@ public sealed partial class ObjectWorld
         return root;
     }
 
-    internal SceneObject BuildInstance(Prefab prefab, Action<SceneObject> build, Transform? parent, Vector3? position, Quaternion? rotation)
+    /// <summary>Builds an instance; <paramref name="built"/> sees the root after the builder and before it is placed.</summary>
+    internal SceneObject BuildInstance(Prefab prefab, Action<SceneObject> build, Transform? parent, Vector3? position, Quaternion? rotation, Action<SceneObject>? built = null)
     {
-        Scene scene = parent?.SceneObject.Scene ?? DefaultScene;
-        if (scene.IsTemplateStore && parent == null)
-        {
-            scene = ActiveScene;
-        }
-
+        Scene scene = InstanceScene(parent);
         SceneObject root = null!;
         Build(scene, () =>
         {
             root = new SceneObject(prefab.Name, scene) { SourcePrefab = prefab };
             build(root);
+            built?.Invoke(root);
             if (parent != null)
             {
                 root.Transform.SetParent(parent, false);
@@ -156,6 +153,13 @@ public sealed partial class ObjectWorld
             }
         });
         return root;
+    }
+
+    /// <summary>Scene an instance asked for under <paramref name="parent"/> goes to.</summary>
+    internal Scene InstanceScene(Transform? parent)
+    {
+        Scene scene = parent?.SceneObject.Scene ?? DefaultScene;
+        return scene.IsTemplateStore && parent == null ? ActiveScene : scene;
     }
 
     internal SceneObject Instantiate(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)

@@ -4,8 +4,9 @@ namespace RecycleRun.Platform.Objects;
 
 /// <summary>
 /// A reusable object description: a builder that fills a fresh root object with components, field
-/// values and children. Instances are built anew each time; a template copy, never active, can be
-/// read for its field values without instantiating.
+/// values and children. Instances are built anew each time (an <see cref="InstancePool"/> keeps
+/// built ones for reuse); a template copy, never active, can be read for its field values without
+/// instantiating.
 /// </summary>
 public sealed class Prefab
 {
@@ -19,6 +20,9 @@ public sealed class Prefab
     }
 
     public string Name { get; }
+
+    /// <summary>The builder, for pools that build instances themselves.</summary>
+    internal Action<SceneObject> Builder => m_Build;
 
     /// <summary>An inactive copy kept outside every scene, for reading the prefab's components.</summary>
     public SceneObject Template

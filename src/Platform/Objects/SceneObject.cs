@@ -53,6 +53,9 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>What a pool remembers of this instance's built state; null when no pool made it.</summary>
+    internal PooledInstance? PoolRecord { get; set; }
+
     internal List<Component> ComponentList => m_Components;
 
     public int ComponentCount => m_Components.Count;

@@ -72,7 +72,8 @@ public class TrackSoakTests
                 passed.Add(current);
             }
 
-            passed.RemoveAll(static p => p == null);
+            // A removed segment is destroyed or parked for reuse; either way it is off the track.
+            passed.RemoveAll(static p => !TrackSegment.IsInPlay(p));
             CountInPlay(track, passed, inPlay);
             for (int k = 0; k < Kinds; k++)
             {

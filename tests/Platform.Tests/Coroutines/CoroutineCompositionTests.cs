@@ -209,4 +209,51 @@ public class CoroutineCompositionTests
         t.Step();
         Assert.True(op.IsDone);
     }
+    [Fact]
+    public void Routines_nesting_one_after_another_each_go_back_to_their_own_outer_steps()
+    {
+        using var t = new TestHost();
+        RoutineHost host = RoutineHost.Create();
+
+        IEnumerator Leaf(string name, int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                yield return null;
+            }
+
+            host.Note(name + " leaf done");
+        }
+
+        IEnumerator Branch(string name, int frames)
+        {
+            yield return Leaf(name, frames);
+            host.Note(name + " branch done");
+        }
+
+        IEnumerator Root(string name, int frames)
+        {
+            yield return Branch(name, frames);
+            host.Note(name + " root done");
+        }
+
+        // "a" ends (completed) and "b" is stopped while nested; "c" and "d" nest after them, "d"
+        // while "c" is still nested.
+        host.Run(Root("a", 1));
+        Coroutine b = host.Run(Root("b", 5));
+        t.Step();
+        host.StopCoroutine(b);
+        host.Run(Root("c", 2));
+        t.Step();
+        host.Run(Root("d", 1));
+        t.Step(3);
+
+        Assert.Equal(
+            [
+                "a leaf done@1", "a branch done@1", "a root done@1",
+                "c leaf done@3", "c branch done@3", "c root done@3",
+                "d leaf done@3", "d branch done@3", "d root done@3",
+            ],
+            host.Events);
+    }
 }

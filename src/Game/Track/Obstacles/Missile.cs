@@ -66,6 +66,22 @@ public class Missile : Obstacle
 
     public override void Setup() => m_Ready = true;
 
+    /// <summary>Back to standing still and waiting for a segment.</summary>
+    public override void OnReturnToPool()
+    {
+        base.OnReturnToPool();
+        m_OwnSegement = null;
+        m_Ready = false;
+        m_IsMoving = false;
+        if (m_Audio != null)
+        {
+            m_Audio.Loop = false;
+        }
+
+        animator?.ResetTrigger(s_RunHash);
+        animator?.ResetTrigger(s_DeathHash);
+    }
+
     public override void Impacted()
     {
         base.Impacted();

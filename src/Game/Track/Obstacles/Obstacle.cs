@@ -12,8 +12,9 @@ namespace RecycleRun.Game.Track.Obstacles;
 /// <summary>
 /// Base of everything that stands in the runner's way. The component on a loaded template places
 /// instances of that template (<see cref="Spawn"/>); an instance reacts when the runner hits it.
+/// Instances may be pooled: a released one comes back through <see cref="OnReturnToPool"/>.
 /// </summary>
-public abstract class Obstacle : Component
+public abstract class Obstacle : Component, IPoolable
 {
     /// <summary>Played when hit; may be absent.</summary>
     public AudioClip? impactedSound;
@@ -53,6 +54,13 @@ public abstract class Obstacle : Component
         }
     }
 
+    /// <summary>Released to be placed again: a hit's wobble and sound do not carry over.</summary>
+    public virtual void OnReturnToPool()
+    {
+        GetComponentInChildren<LegacyAnimation>(includeInactive: true)?.Stop();
+        GetComponent<AudioSource>()?.Stop();
+    }
+
     /// <summary>The lane distance of the track the segment belongs to.</summary>
     protected static float LaneOffsetOf(TrackSegment segment)
     {
@@ -69,17 +77,18 @@ public abstract class Obstacle : Component
 
     protected static IEnumerator WaitFor(AssetHandle<SceneObject> handle) => AssetArrival.Wait(handle);
 
-    /// <summary>The instance that arrived, or null after logging the failure.</summary>
+    /// <summary>The instance that arrived, or null after logging the failure. The handle is handed back: do not read it after.</summary>
     protected SceneObject? TakeInstance(AssetHandle<SceneObject> handle, TrackSegment segment)
     {
         SceneObject? instance = handle.Result;
+        Engine.Current.Assets.ReleaseHandle(handle);
         if (instance == null)
         {
             Log.Warning($"Unable to load obstacle {Name}.");
             return null;
         }
 
-        if (segment == null || segment.objectRoot == null)
+        if (!TrackSegment.IsInPlay(segment))
         {
             // The segment went while the instance loaded.
             Engine.Current.Assets.ReleaseInstance(instance);

@@ -95,6 +95,20 @@ public class PatrollingObstacle : Obstacle
         m_isMoving = true;
     }
 
+    /// <summary>Off the track's list of animals, and still until it is set up again.</summary>
+    public override void OnReturnToPool()
+    {
+        base.OnReturnToPool();
+        CatAndDogs.obstacles.Remove(SceneObject);
+        m_Segement = null;
+        m_isMoving = false;
+        m_CurrentPos = 0f;
+        m_MaxSpeed = 0f;
+        m_OriginalPosition = Vector3.Zero;
+        test = Vector3.Zero;
+        animator?.ResetTrigger(s_DeadHash);
+    }
+
     public override void Impacted()
     {
         m_isMoving = false;
