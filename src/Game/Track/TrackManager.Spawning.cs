@@ -234,7 +234,7 @@ public partial class TrackManager
     }
 
     /// <summary>
-    /// Builds the theme's pooled segments, obstacles and clouds while the loading bar fills, one
+    /// Builds the theme's pooled segments, obstacles, clouds and powerups while the loading bar fills, one
     /// template a frame so that no frame of the loading screen stalls; placing them in play then
     /// reuses them and builds nothing.
     /// </summary>
@@ -264,6 +264,15 @@ public partial class TrackManager
         for (int i = 0; i < theme.cloudPrefabs.Length; i++)
         {
             if (WarmClouds(theme.cloudPrefabs[i], theme.cloudNumber) > 0)
+            {
+                yield return null;
+            }
+        }
+
+        Consumable[] powerups = consumableDatabase?.consumbales ?? [];
+        for (int i = 0; i < powerups.Length; i++)
+        {
+            if (powerups[i] != null && assets.WarmPool(powerups[i].Name) > 0)
             {
                 yield return null;
             }
