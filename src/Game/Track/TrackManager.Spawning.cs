@@ -109,9 +109,11 @@ public partial class TrackManager
     /// <summary>Places the segment's obstacles one after the other, then its pickups and powerups.</summary>
     private IEnumerator SpawnObstacle(TrackSegment segment)
     {
+        // The pickups follow within this routine: nested, they run at once as a routine of their own
+        // would, without a handle of their own.
         if (segment.possibleObstacles.Length == 0)
         {
-            StartCoroutine(SpawnCoinAndPowerup(segment));
+            yield return SpawnCoinAndPowerup(segment);
             yield break;
         }
 
@@ -125,7 +127,7 @@ public partial class TrackManager
             }
         }
 
-        StartCoroutine(SpawnCoinAndPowerup(segment));
+        yield return SpawnCoinAndPowerup(segment);
     }
 
     /// <summary>Loads one obstacle template and lets it place an instance at the segment's obstacle position.</summary>
