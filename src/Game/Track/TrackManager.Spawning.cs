@@ -95,7 +95,7 @@ public partial class TrackManager
 
         if (m_SafeSegementLeft <= 0)
         {
-            StartCoroutine(SpawnObstacle(segment));
+            RunCoroutine(SpawnObstacle(segment));
         }
         else
         {
