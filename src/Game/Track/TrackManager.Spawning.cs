@@ -117,10 +117,27 @@ public partial class TrackManager
             yield break;
         }
 
+        // Each position in turn: load a template, wait for the loading bar on a fresh start, let the
+        // obstacle place itself. Inline rather than a nested routine, so a segment makes one enumerator.
         for (int i = 0; i < segment.obstaclePositions.Length; i++)
         {
-            AssetReference template = segment.possibleObstacles[GameRandom.Range(0, segment.possibleObstacles.Length)];
-            yield return SpawnFromAssetReference(template, segment, i);
+            AssetReference reference = segment.possibleObstacles[GameRandom.Range(0, segment.possibleObstacles.Length)];
+            AssetHandle<SceneObject> load = reference.LoadAssetAsync<SceneObject>();
+            yield return load;
+
+            if (!isFirst)
+            {
+                yield return WaitForFirstObstacles();
+            }
+
+            SceneObject? template = load.Result;
+            Platform.Engine.Current.Assets.ReleaseHandle(load);
+            Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
+            if (obstacle != null && TrackSegment.IsInPlay(segment))
+            {
+                yield return obstacle.Spawn(segment, segment.obstaclePositions[i]);
+            }
+
             if (!TrackSegment.IsInPlay(segment))
             {
                 yield break;
@@ -130,32 +147,17 @@ public partial class TrackManager
         yield return SpawnCoinAndPowerup(segment);
     }
 
-    /// <summary>Loads one obstacle template and lets it place an instance at the segment's obstacle position.</summary>
-    private IEnumerator SpawnFromAssetReference(AssetReference reference, TrackSegment segment, int posIndex)
+    /// <summary>The first obstacles of a fresh start close the loading screen once the bar is full.</summary>
+    private IEnumerator WaitForFirstObstacles()
     {
-        AssetHandle<SceneObject> load = reference.LoadAssetAsync<SceneObject>();
-        yield return load;
-
-        if (!isFirst)
-        {
-            // The first obstacles of a fresh start close the loading screen once the bar is full.
-            m_WaitForFullBar ??= new WaitUntil(IsLoadingBarFull);
-            yield return m_WaitForFullBar;
-            loadingPanel?.SetActive(false);
-            recycleBG?.SetActive(false);
-            defaultBg?.SetActive(false);
-            GameState?.WholeUITest(true);
-            UISFXManager.Instance?.PlayTimer(0f);
-            isFirst = true;
-        }
-
-        SceneObject? template = load.Result;
-        Platform.Engine.Current.Assets.ReleaseHandle(load);
-        Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
-        if (obstacle != null && TrackSegment.IsInPlay(segment))
-        {
-            yield return obstacle.Spawn(segment, segment.obstaclePositions[posIndex]);
-        }
+        m_WaitForFullBar ??= new WaitUntil(IsLoadingBarFull);
+        yield return m_WaitForFullBar;
+        loadingPanel?.SetActive(false);
+        recycleBG?.SetActive(false);
+        defaultBg?.SetActive(false);
+        GameState?.WholeUITest(true);
+        UISFXManager.Instance?.PlayTimer(0f);
+        isFirst = true;
     }
 
     /// <summary>Lays a line of pickups of one kind along the segment, now and then a powerup instead.</summary>
