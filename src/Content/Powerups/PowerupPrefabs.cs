@@ -37,6 +37,9 @@ internal static class PowerupPrefabs
 
     private const float k_Radius = 0.45f;
 
+    // A run rarely has more than one of a kind on the track or in effect at once.
+    private const int k_MaxParked = 4;
+
     private static readonly ConditionalWeakTable<AssetSystem, ConsumableDatabase> s_Databases = new();
 
     public static ConsumableDatabase Register(AssetSystem assets, Func<string, AudioClip?> clips)
@@ -76,6 +79,9 @@ internal static class PowerupPrefabs
             });
         });
         assets.Register(prefab);
+
+        // Picked up or passed, a powerup is released: kept and placed again rather than rebuilt.
+        assets.PoolInstances(address, k_MaxParked, warmCount: 1);
         return prefab.Template.GetComponent<T>()!;
     }
 }

@@ -173,8 +173,8 @@ internal sealed class InterfaceRenderer
 
     private void DrawText(InterfaceSystem ui, in UIDrawCommand command)
     {
-        string? text = command.Text;
-        if (string.IsNullOrEmpty(text))
+        ReadOnlySpan<char> text = command.Text.Span;
+        if (text.IsEmpty)
         {
             return;
         }

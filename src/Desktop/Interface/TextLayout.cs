@@ -27,7 +27,7 @@ internal sealed class TextLayout
     public ReadOnlySpan<PlacedGlyph> Glyphs => m_Glyphs.AsSpan(0, Count);
 
     /// <summary>Lays out <paramref name="text"/>; the rectangle is left, top, width, height in y-down pixels.</summary>
-    public void Build(string text, ReadOnlySpan<UITextRun> runs, FontSet fonts, in UIDrawCommand command, float left, float top, float width, float height)
+    public void Build(ReadOnlySpan<char> text, ReadOnlySpan<UITextRun> runs, FontSet fonts, in UIDrawCommand command, float left, float top, float width, float height)
     {
         Count = 0;
         m_LineCount = 0;
@@ -205,7 +205,7 @@ internal sealed class TextLayout
         m_Glyphs[Count++] = glyph;
     }
 
-    private static void ReadCodepoint(string text, int index, int end, out int codepoint, out int used)
+    private static void ReadCodepoint(ReadOnlySpan<char> text, int index, int end, out int codepoint, out int used)
     {
         char c = text[index];
         if (char.IsHighSurrogate(c) && index + 1 < end && char.IsLowSurrogate(text[index + 1]))

@@ -13,11 +13,8 @@ namespace RecycleRun.Game.GameFlow;
 /// </summary>
 public partial class GameState
 {
-    // Countdown digits and small counts are written often; these strings are made once.
-    private const int k_CachedNumbers = 100;
     private const int k_NotShown = int.MinValue;
 
-    private static readonly string[] s_NumberTexts = NumberTexts();
     private static readonly Color s_HeartOn = new(1f, 1f, 1f, 1f);
     private static readonly Color s_HeartOff = new(0f, 0f, 0f, 1f);
 
@@ -73,7 +70,7 @@ public partial class GameState
         }
 
         m_ShownDistance = metres;
-        distanceText.Value = string.Create(CultureInfo.InvariantCulture, $"{metres}m");
+        distanceText.SetNumber(metres, suffix: "m");
     }
 
     /// <summary>
@@ -124,20 +121,6 @@ public partial class GameState
         }
 
         shown = value;
-        label.Value = NumberText(value);
-    }
-
-    private static string NumberText(int value) =>
-        (uint)value < k_CachedNumbers ? s_NumberTexts[value] : value.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] NumberTexts()
-    {
-        var texts = new string[k_CachedNumbers];
-        for (int i = 0; i < texts.Length; i++)
-        {
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return texts;
+        label.SetNumber(value);
     }
 }

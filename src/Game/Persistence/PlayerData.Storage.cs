@@ -17,8 +17,26 @@ public sealed partial class PlayerData
         Unreadable,
     }
 
+    // Saves (one every rank) encode into the same stream, so the record's bytes cost nothing new.
+    private readonly MemoryStream m_SaveBytes = new(256);
+    private BinaryWriter? m_SaveWriter;
+    private string? m_BackupFileOf;
+    private string m_BackupFile = string.Empty;
+
     /// <summary>The previous save, kept by every write.</summary>
-    internal string BackupFile => saveFile + ".bak";
+    internal string BackupFile
+    {
+        get
+        {
+            if (!ReferenceEquals(m_BackupFileOf, saveFile))
+            {
+                m_BackupFileOf = saveFile;
+                m_BackupFile = saveFile + ".bak";
+            }
+
+            return m_BackupFile;
+        }
+    }
 
     /// <summary>Where a save file that cannot be read is kept for a look later.</summary>
     internal string CorruptFile => saveFile + ".corrupt";
@@ -61,7 +79,10 @@ public sealed partial class PlayerData
     /// </summary>
     public void Save()
     {
-        byte[] data = SaveFileFormat.Encode(this);
+        m_SaveBytes.SetLength(0);
+        m_SaveWriter ??= SaveFileFormat.NewWriter(m_SaveBytes);
+        SaveFileFormat.Write(this, m_SaveWriter);
+        ReadOnlySpan<byte> data = m_SaveBytes.GetBuffer().AsSpan(0, (int)m_SaveBytes.Length);
         try
         {
             AtomicFile.WriteAllBytes(saveFile, data, BackupFile);

@@ -24,49 +24,59 @@ internal static class SaveFileFormat
     public static byte[] Encode(PlayerData data)
     {
         using var stream = new MemoryStream(256);
-        using (var writer = new BinaryWriter(stream, s_Utf8, leaveOpen: true))
+        using (var writer = NewWriter(stream))
         {
-            writer.Write(PlayerData.s_Version);
-            writer.Write(data.coins);
-            writer.Write(data.consumables.Count);
-            foreach (KeyValuePair<ConsumableType, int> entry in data.consumables)
-            {
-                writer.Write((int)entry.Key);
-                writer.Write(entry.Value);
-            }
-
-            WriteStrings(writer, data.characters);
-            writer.Write(data.usedCharacter);
-            WriteStrings(writer, data.characterAccessories);
-            WriteStrings(writer, data.themes);
-            writer.Write(data.usedTheme);
-            writer.Write(data.premium);
-
-            writer.Write(data.highscores.Count);
-            for (int i = 0; i < data.highscores.Count; i++)
-            {
-                writer.Write(data.highscores[i].name ?? string.Empty);
-                writer.Write(data.highscores[i].score);
-            }
-
-            writer.Write(data.missions.Count);
-            for (int i = 0; i < data.missions.Count; i++)
-            {
-                writer.Write((int)data.missions[i].GetMissionType());
-                data.missions[i].Serialize(writer);
-            }
-
-            writer.Write(data.previousName ?? string.Empty);
-            writer.Write(data.CarriedFlag);
-            writer.Write(data.masterVolume);
-            writer.Write(data.musicVolume);
-            writer.Write(data.masterSFXVolume);
-            writer.Write(data.ftueLevel);
-            writer.Write(data.rank);
-            writer.Write(data.tutorialDone);
+            Write(data, writer);
         }
 
         return stream.ToArray();
+    }
+
+    /// <summary>A writer of the save's text encoding that leaves <paramref name="stream"/> open, for <see cref="Write"/>.</summary>
+    public static BinaryWriter NewWriter(Stream stream) => new(stream, s_Utf8, leaveOpen: true);
+
+    /// <summary>Writes the record at the writer's position; a save reuses one stream and writer this way.</summary>
+    public static void Write(PlayerData data, BinaryWriter writer)
+    {
+        writer.Write(PlayerData.s_Version);
+        writer.Write(data.coins);
+        writer.Write(data.consumables.Count);
+        foreach (KeyValuePair<ConsumableType, int> entry in data.consumables)
+        {
+            writer.Write((int)entry.Key);
+            writer.Write(entry.Value);
+        }
+
+        WriteStrings(writer, data.characters);
+        writer.Write(data.usedCharacter);
+        WriteStrings(writer, data.characterAccessories);
+        WriteStrings(writer, data.themes);
+        writer.Write(data.usedTheme);
+        writer.Write(data.premium);
+
+        writer.Write(data.highscores.Count);
+        for (int i = 0; i < data.highscores.Count; i++)
+        {
+            writer.Write(data.highscores[i].name ?? string.Empty);
+            writer.Write(data.highscores[i].score);
+        }
+
+        writer.Write(data.missions.Count);
+        for (int i = 0; i < data.missions.Count; i++)
+        {
+            writer.Write((int)data.missions[i].GetMissionType());
+            data.missions[i].Serialize(writer);
+        }
+
+        writer.Write(data.previousName ?? string.Empty);
+        writer.Write(data.CarriedFlag);
+        writer.Write(data.masterVolume);
+        writer.Write(data.musicVolume);
+        writer.Write(data.masterSFXVolume);
+        writer.Write(data.ftueLevel);
+        writer.Write(data.rank);
+        writer.Write(data.tutorialDone);
+        writer.Flush();
     }
 
     /// <summary>

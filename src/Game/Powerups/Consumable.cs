@@ -12,7 +12,7 @@ namespace RecycleRun.Game.Powerups;
 /// runner's reserve until it is used, then it is in effect for <see cref="duration"/> seconds of game
 /// time: the run state ticks it every frame and ends it when its time is up.
 /// </summary>
-public abstract class Consumable : Component
+public abstract class Consumable : Component, IPoolable
 {
     /// <summary>Seconds the powerup stays in effect.</summary>
     public float duration;
@@ -101,4 +101,17 @@ public abstract class Consumable : Component
 
     /// <summary>The clock starts again (a second one of this kind was picked up).</summary>
     public void ResetTime() => m_SinceStart = 0f;
+
+    /// <summary>Released to be placed again; what it was placed among is let go.</summary>
+    public virtual void OnReturnToPool()
+    {
+    }
+
+    // A powerup is enabled when built and when placed again after a release (in effect it stays
+    // disabled on the runner): either way it starts unused. An ended one keeps its state until then.
+    protected override void OnEnable()
+    {
+        m_Active = true;
+        m_SinceStart = 0f;
+    }
 }

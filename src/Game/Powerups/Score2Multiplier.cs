@@ -46,6 +46,19 @@ public class Score2Multiplier : Consumable
         m_Track = null;
     }
 
+    public override void OnReturnToPool()
+    {
+        base.OnReturnToPool();
+
+        // Released without being ended (a run torn down): the track must not keep doubling.
+        if (m_Track != null && m_Modifier != null)
+        {
+            m_Track.modifyMultiply -= m_Modifier;
+        }
+
+        m_Track = null;
+    }
+
     /// <summary>Twice the multiplier it is given.</summary>
     protected int MultiplyModify(int multi) => multi * 2;
 }

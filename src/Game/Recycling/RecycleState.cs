@@ -203,7 +203,7 @@ public partial class RecycleState : AState
 
         if (pointText != null)
         {
-            pointText.Value = counter.ToString(CultureInfo.InvariantCulture);
+            pointText.SetNumber(counter);
         }
     }
 

@@ -14,11 +14,6 @@ namespace RecycleRun.Game.Recycling;
 public sealed class timer : Component
 #pragma warning restore CS8981
 {
-    /// <summary>Seconds the pictures of the numbers are kept for (the longest round).</summary>
-    private const int k_CachedSeconds = 20;
-
-    private static readonly string[] s_Seconds = CreateSeconds();
-
     public TextLabel? timeText;
 
     /// <summary>Filled bar: the share of the round still to go.</summary>
@@ -76,17 +71,6 @@ public sealed class timer : Component
         }
 
         m_ShownSeconds = seconds;
-        timeText.Value = seconds <= k_CachedSeconds ? s_Seconds[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private static string[] CreateSeconds()
-    {
-        var seconds = new string[k_CachedSeconds + 1];
-        for (int i = 0; i < seconds.Length; i++)
-        {
-            seconds[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return seconds;
+        timeText.SetNumber(seconds);
     }
 }

@@ -95,7 +95,7 @@ public partial class TrackManager
 
         if (m_SafeSegementLeft <= 0)
         {
-            StartCoroutine(SpawnObstacle(segment));
+            RunCoroutine(SpawnObstacle(segment));
         }
         else
         {
@@ -109,51 +109,55 @@ public partial class TrackManager
     /// <summary>Places the segment's obstacles one after the other, then its pickups and powerups.</summary>
     private IEnumerator SpawnObstacle(TrackSegment segment)
     {
+        // The pickups follow within this routine: nested, they run at once as a routine of their own
+        // would, without a handle of their own.
         if (segment.possibleObstacles.Length == 0)
         {
-            StartCoroutine(SpawnCoinAndPowerup(segment));
+            yield return SpawnCoinAndPowerup(segment);
             yield break;
         }
 
+        // Each position in turn: load a template, wait for the loading bar on a fresh start, let the
+        // obstacle place itself. Inline rather than a nested routine, so a segment makes one enumerator.
         for (int i = 0; i < segment.obstaclePositions.Length; i++)
         {
-            AssetReference template = segment.possibleObstacles[GameRandom.Range(0, segment.possibleObstacles.Length)];
-            yield return SpawnFromAssetReference(template, segment, i);
+            AssetReference reference = segment.possibleObstacles[GameRandom.Range(0, segment.possibleObstacles.Length)];
+            AssetHandle<SceneObject> load = reference.LoadAssetAsync<SceneObject>();
+            yield return load;
+
+            if (!isFirst)
+            {
+                yield return WaitForFirstObstacles();
+            }
+
+            SceneObject? template = load.Result;
+            Platform.Engine.Current.Assets.ReleaseHandle(load);
+            Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
+            if (obstacle != null && TrackSegment.IsInPlay(segment))
+            {
+                yield return obstacle.Spawn(segment, segment.obstaclePositions[i]);
+            }
+
             if (!TrackSegment.IsInPlay(segment))
             {
                 yield break;
             }
         }
 
-        StartCoroutine(SpawnCoinAndPowerup(segment));
+        yield return SpawnCoinAndPowerup(segment);
     }
 
-    /// <summary>Loads one obstacle template and lets it place an instance at the segment's obstacle position.</summary>
-    private IEnumerator SpawnFromAssetReference(AssetReference reference, TrackSegment segment, int posIndex)
+    /// <summary>The first obstacles of a fresh start close the loading screen once the bar is full.</summary>
+    private IEnumerator WaitForFirstObstacles()
     {
-        AssetHandle<SceneObject> load = reference.LoadAssetAsync<SceneObject>();
-        yield return load;
-
-        if (!isFirst)
-        {
-            // The first obstacles of a fresh start close the loading screen once the bar is full.
-            m_WaitForFullBar ??= new WaitUntil(IsLoadingBarFull);
-            yield return m_WaitForFullBar;
-            loadingPanel?.SetActive(false);
-            recycleBG?.SetActive(false);
-            defaultBg?.SetActive(false);
-            GameState?.WholeUITest(true);
-            UISFXManager.Instance?.PlayTimer(0f);
-            isFirst = true;
-        }
-
-        SceneObject? template = load.Result;
-        Platform.Engine.Current.Assets.ReleaseHandle(load);
-        Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
-        if (obstacle != null && TrackSegment.IsInPlay(segment))
-        {
-            yield return obstacle.Spawn(segment, segment.obstaclePositions[posIndex]);
-        }
+        m_WaitForFullBar ??= new WaitUntil(IsLoadingBarFull);
+        yield return m_WaitForFullBar;
+        loadingPanel?.SetActive(false);
+        recycleBG?.SetActive(false);
+        defaultBg?.SetActive(false);
+        GameState?.WholeUITest(true);
+        UISFXManager.Instance?.PlayTimer(0f);
+        isFirst = true;
     }
 
     /// <summary>Lays a line of pickups of one kind along the segment, now and then a powerup instead.</summary>
@@ -234,7 +238,7 @@ public partial class TrackManager
     }
 
     /// <summary>
-    /// Builds the theme's pooled segments, obstacles and clouds while the loading bar fills, one
+    /// Builds the theme's pooled segments, obstacles, clouds and powerups while the loading bar fills, one
     /// template a frame so that no frame of the loading screen stalls; placing them in play then
     /// reuses them and builds nothing.
     /// </summary>
@@ -264,6 +268,15 @@ public partial class TrackManager
         for (int i = 0; i < theme.cloudPrefabs.Length; i++)
         {
             if (WarmClouds(theme.cloudPrefabs[i], theme.cloudNumber) > 0)
+            {
+                yield return null;
+            }
+        }
+
+        Consumable[] powerups = consumableDatabase?.consumbales ?? [];
+        for (int i = 0; i < powerups.Length; i++)
+        {
+            if (powerups[i] != null && assets.WarmPool(powerups[i].Name) > 0)
             {
                 yield return null;
             }

@@ -26,7 +26,7 @@ public partial class TrackManager
         int desired = m_IsTutorial ? k_TutorialSegmentCount : k_DesiredSegmentCount;
         while (_spawnedSegments < desired)
         {
-            StartCoroutine(SpawnNewSegment());
+            RunCoroutine(SpawnNewSegment());
             _spawnedSegments++;
         }
 

@@ -28,7 +28,8 @@ public partial class TrackManager : Component, IRunRestart
     private const float k_CountdownSpeed = 1.5f;
     private const float k_StartingSegmentDistance = 2f;
     private const int k_StartingSafeSegments = 2;
-    private const int k_StartingCoinPoolSize = 100;
+    // Runs keep up to about 180 of a kind in play; making them all before the start keeps the run free of growth.
+    internal const int k_StartingCoinPoolSize = 200;
     private const int k_DesiredSegmentCount = 10;
     private const int k_TutorialSegmentCount = 4;
     private const float k_SegmentRemovalDistance = -30f;

@@ -5,8 +5,9 @@ namespace RecycleRun.Platform.Coroutines;
 
 /// <summary>
 /// Handle of a routine started on a component. Yield it from another routine to wait until this one
-/// ends (however it ends: run to completion, stopped, or failed). Handles are never reused, so a kept
-/// handle can always be stopped safely.
+/// ends (however it ends: run to completion, stopped, or failed). Handles given out are never reused,
+/// so a kept handle can always be stopped safely; only routines started without one
+/// (<see cref="CoroutineScheduler.Run"/>) share handles the caller never sees.
 /// </summary>
 public sealed class Coroutine : IPendingOperation
 {
@@ -20,10 +21,13 @@ public sealed class Coroutine : IPendingOperation
     }
 
     /// <summary>The component the routine was started on.</summary>
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>True until the routine ends.</summary>
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Started without a handle for the caller: once ended, it may carry another such routine.</summary>
+    internal bool Reusable { get; set; }
 
     /// <inheritdoc/>
     public bool IsDone => !IsRunning;
@@ -126,6 +130,27 @@ public sealed class Coroutine : IPendingOperation
         next = m_Parents![--m_ParentCount];
         m_Parents[m_ParentCount] = null!;
         return next;
+    }
+
+    /// <summary>An ended reusable handle takes a new routine, as if just made.</summary>
+    internal void Reuse(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Current = routine;
+        IsRunning = true;
+        Completed = false;
+        Wait = WaitKind.None;
+        YieldFrame = 0;
+        DueTime = 0;
+        Condition = null;
+        Pending = null;
+        Awaited = null;
+        Slot = -1;
+        Executing = false;
+        StopRequested = false;
+        FirstWaiter = null;
+        LastWaiter = null;
+        NextWaiter = null;
     }
 
     public override string ToString() => $"Coroutine on {Owner} ({(IsRunning ? "running" : "ended")})";

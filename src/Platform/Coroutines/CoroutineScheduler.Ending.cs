@@ -71,6 +71,13 @@ public sealed partial class CoroutineScheduler
 
             waiter = next;
         }
+
+        if (co.Reusable && m_SpareHandles.Count < k_MaxSpareHandles)
+        {
+            co.Reuse(co.Owner, null!);
+            co.MarkEnded(completed: false);
+            m_SpareHandles.Push(co);
+        }
     }
 
     private static void DisposeQuietly(Coroutine co, IEnumerator enumerator)

@@ -34,11 +34,15 @@ public sealed partial class CoroutineScheduler
     private const double k_TimeTolerance = 1e-5;
 
     private const int k_MaxSpareParentStacks = 64;
+    private const int k_MaxSpareHandles = 64;
 
     private readonly List<Coroutine?> m_Routines = new();
 
     // Stacks of outer enumerators of ended routines that nested, handed to the next routine that nests.
     private readonly Stack<IEnumerator[]> m_SpareParentStacks = new();
+
+    // Handles of ended routines started by Run, which nobody outside holds.
+    private readonly Stack<Coroutine> m_SpareHandles = new();
     private int m_LiveCount;
     private int m_EndOfFrameWaiters;
     private bool m_HasHoles;
@@ -61,9 +65,31 @@ public sealed partial class CoroutineScheduler
     /// Starts <paramref name="routine"/> on <paramref name="owner"/> and runs its first step now.
     /// On an inactive or destroyed object nothing runs and the returned handle is already done.
     /// </summary>
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine) => Begin(new Coroutine(owner, routine), owner, routine);
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> as <see cref="Start"/> does, for a routine nobody waits on or
+    /// stops by handle (it still stops with its object and with <see cref="StopAll"/>). No handle is given
+    /// out, so the scheduler reuses the ones of ended such routines: starting one allocates nothing.
+    /// </summary>
+    public void Run(Component owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
+        Coroutine co;
+        if (m_SpareHandles.Count > 0)
+        {
+            co = m_SpareHandles.Pop();
+            co.Reuse(owner, routine);
+        }
+        else
+        {
+            co = new Coroutine(owner, routine) { Reusable = true };
+        }
+
+        Begin(co, owner, routine);
+    }
+
+    private Coroutine Begin(Coroutine co, Component owner, IEnumerator routine)
+    {
         if (routine is null || owner is null)
         {
             Log.Error($"StartCoroutine needs a routine and an owner (routine {(routine is null ? "missing" : "given")}, owner {(owner is null ? "missing" : "given")}).");

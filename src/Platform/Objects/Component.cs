@@ -78,6 +78,10 @@ public abstract class Component
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine) =>
         SceneObject.World.Engine.Coroutines.Start(this, routine);
 
+    /// <summary>Starts a routine nobody waits on or stops by handle; its handle is reused (see <see cref="CoroutineScheduler.Run"/>).</summary>
+    public void RunCoroutine(System.Collections.IEnumerator routine) =>
+        SceneObject.World.Engine.Coroutines.Run(this, routine);
+
     public void StopCoroutine(Coroutine? coroutine) => SceneObject.World.Engine.Coroutines.Stop(coroutine);
 
     public void StopAllCoroutines() => SceneObject.World.Engine.Coroutines.StopAll(this);

@@ -47,8 +47,9 @@ public static class AtomicFile
         _ = DirectorySync.Flush(folder);
     }
 
+    // Unbuffered: the data goes down in one write, and a buffer would be a new 4 KB per save.
     private static Stream OpenTemp(string temp) =>
-        new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 4096);
+        new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     private static void FlushToDisk(Stream stream)
     {
@@ -69,7 +70,7 @@ public static class AtomicFile
         try
         {
             File.Copy(target, backupTemp, overwrite: true);
-            using (var copy = new FileStream(backupTemp, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            using (var copy = new FileStream(backupTemp, FileMode.Open, FileAccess.ReadWrite, FileShare.None, bufferSize: 0))
             {
                 copy.Flush(flushToDisk: true);
             }

@@ -54,12 +54,12 @@ internal sealed class RichTextParser
         (s_Instance ??= new RichTextParser()).Run(source, ref runs, out runCount);
 
     /// <summary>A whole text in the base style, for texts with rich text off.</summary>
-    public static void Plain(string source, ref TextRun[] runs, out int runCount)
+    public static void Plain(int length, ref TextRun[] runs, out int runCount)
     {
         runCount = 0;
-        if (source.Length > 0)
+        if (length > 0)
         {
-            runs[0] = new TextRun(0, source.Length, false, false, null, 0f);
+            runs[0] = new TextRun(0, length, false, false, null, 0f);
             runCount = 1;
         }
     }

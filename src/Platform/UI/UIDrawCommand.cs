@@ -40,8 +40,8 @@ public struct UIDrawCommand
     /// <summary>Scale from canvas units to pixels at this element (for effect offsets and widths).</summary>
     public float PixelScale;
 
-    /// <summary>Display string of a text command (tags removed).</summary>
-    public string? Text;
+    /// <summary>Display characters of a text command (tags removed); a label's own buffer, read before the next build.</summary>
+    public ReadOnlyMemory<char> Text;
 
     public int RunStart;
     public int RunCount;

@@ -166,7 +166,7 @@ internal sealed class UIDrawListBuilder
         }
 
         cmd.Kind = UIDrawKind.Text;
-        cmd.Text = text.DisplayText;
+        cmd.Text = text.DisplayChars;
         cmd.FontSize = fontSize;
         cmd.Alignment = text.Alignment;
         cmd.Wrap = text.Wrap;
@@ -201,7 +201,7 @@ internal sealed class UIDrawListBuilder
             Color = label.Color,
             FillAmount = 1f,
             PixelScale = 1f,
-            Text = label.Text,
+            Text = label.Text.AsMemory(),
             FontSize = label.FontSize,
             Alignment = label.Alignment,
             Wrap = TextWrapMode.Overflow,

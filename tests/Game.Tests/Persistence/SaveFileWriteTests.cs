@@ -17,6 +17,24 @@ public class SaveFileWriteTests
         Assert.Equal(KnownSave.Bytes, File.ReadAllBytes(t.SaveFile));
     }
 
+    [Fact]
+    public void Each_save_writes_only_its_own_record_after_a_longer_one()
+    {
+        using var t = new TestHost();
+        PlayerData.Create();
+        PlayerData p = PlayerData.instance!;
+        KnownSave.Fill(p);
+        p.previousName = new string('a', 2000);
+        p.Save();
+        byte[] longer = File.ReadAllBytes(t.SaveFile);
+
+        KnownSave.Fill(p);
+        p.Save();
+
+        Assert.Equal(KnownSave.Bytes, File.ReadAllBytes(t.SaveFile));
+        Assert.Equal(longer, File.ReadAllBytes(p.BackupFile));
+    }
+
     [Theory]
     [InlineData(0, new byte[] { 0x00 })]
     [InlineData(1, new byte[] { 0x01 })]

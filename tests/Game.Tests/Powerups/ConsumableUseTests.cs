@@ -70,6 +70,45 @@ public class ConsumableUseTests
     }
 
     [Fact]
+    public void A_released_powerup_is_placed_again_unused_and_takes_effect_once_more()
+    {
+        using var run = new PowerupRun();
+        Score2Multiplier doubler = run.Make<Score2Multiplier>(PowerupAddresses.Multiplier);
+        doubler.duration = 0.2f;
+        run.Runner.UseConsumable(doubler);
+        run.Run(30);
+        Assert.Equal([doubler], run.EndedLog);
+        Assert.Equal(1, run.Scene.Track.multiplier);
+
+        Score2Multiplier again = run.Make<Score2Multiplier>(PowerupAddresses.Multiplier);
+
+        Assert.Same(doubler, again);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.True(again.active);
+        Assert.Equal(0f, again.timeActive);
+        run.Runner.UseConsumable(again);
+        run.Run(2);
+        Assert.Equal([again], run.Runner.consumables);
+        Assert.Equal(2, run.Scene.Track.multiplier);
+    }
+
+    [Fact]
+    public void A_doubler_released_while_in_effect_stops_doubling()
+    {
+        using var run = new PowerupRun();
+        Score2Multiplier doubler = run.Make<Score2Multiplier>(PowerupAddresses.Multiplier);
+        run.Runner.UseConsumable(doubler);
+        run.Run(2);
+        Assert.Equal(2, run.Scene.Track.multiplier);
+
+        run.Scene.Engine.Assets.ReleaseInstance(doubler.SceneObject);
+        run.Runner.consumables.Clear();
+        run.Run(2);
+
+        Assert.Equal(1, run.Scene.Track.multiplier);
+    }
+
+    [Fact]
     public void A_powerup_without_duration_ends_on_its_first_tick()
     {
         using var run = new PowerupRun();
@@ -104,7 +143,7 @@ public class ConsumableUseTests
 
         Assert.Equal([first], run.Runner.consumables);
         Assert.Equal(0f, first.timeActive);
-        Assert.True(second.IsDestroyed);
+        Assert.True(PowerupRelease.IsReleased(second.SceneObject));
         Assert.Equal(1f, icon.slider.Value);
         Assert.Equal(2f * RunnerScene.Level(SoundNames.PowerupActiveLoop), run.Scene.RenderLevel(), 5);
     }
@@ -168,8 +207,8 @@ public class ConsumableUseTests
         run.Scene.Step();
 
         Assert.Empty(run.Runner.consumables);
-        Assert.True(shield.IsDestroyed);
-        Assert.True(doubler.IsDestroyed);
+        Assert.True(PowerupRelease.IsReleased(shield.SceneObject));
+        Assert.True(PowerupRelease.IsReleased(doubler.SceneObject));
         Assert.False(run.Scene.Body.invincible);
     }
 

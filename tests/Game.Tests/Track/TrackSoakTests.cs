@@ -107,7 +107,7 @@ public class TrackSoakTests
         int expected = 0;
         for (int k = 0; k < Kinds; k++)
         {
-            expected += Math.Max(100, peak[k]);
+            expected += Math.Max(TrackManager.k_StartingCoinPoolSize, peak[k]);
         }
 
         m_Output.WriteLine($"distance {track.worldDistance:0}, speed {track.speed:0.0}; pickups {Coin.coinPool!.InstanceCount}, {pickupsAfterFirstMinute} after the first minute; peaks in play per kind {string.Join(", ", peak)}");

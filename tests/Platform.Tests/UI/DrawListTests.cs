@@ -100,7 +100,7 @@ public class DrawListTests
         Assert.Equal(24 * s, commands[0].CornerRadius, 4);
         UIDrawCommand t = commands[1];
         Assert.Equal(UIDrawKind.Text, t.Kind);
-        Assert.Equal("aB", t.Text);
+        Assert.Equal("aB", t.Text.ToString());
         Assert.Equal(48 * s * 2, t.FontSize, 4);
         Assert.Equal(TextAlignment.MiddleCenter, t.Alignment);
         ReadOnlySpan<UITextRun> runs = f.Engine.UI.GetTextRuns(t);

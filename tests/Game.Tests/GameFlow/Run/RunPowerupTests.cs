@@ -1,5 +1,6 @@
 using RecycleRun.Content.Powerups;
 using RecycleRun.Game.Powerups;
+using RecycleRun.Game.Tests.Powerups;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
@@ -44,7 +45,7 @@ public sealed class RunPowerupTests
 
         run.StepUntil(() => !shortOne.active, 60);
 
-        Assert.True(shortOne.SceneObject.IsDestroyed);
+        Assert.True(PowerupRelease.IsReleased(shortOne.SceneObject));
         Assert.True(shortIcon.SceneObject.IsDestroyed);
         Assert.Same(longOne, Assert.Single(run.Runner.consumables));
         Assert.Same(longOne, Assert.Single(run.State.powerupIcons).linkedConsumable);
@@ -76,7 +77,7 @@ public sealed class RunPowerupTests
         run.EnterAndRun();
 
         Consumable magnet = run.UsePowerup(PowerupAddresses.Magnet, 0.3f);
-        run.StepUntil(() => magnet.SceneObject.IsDestroyed, 60);
+        run.StepUntil(() => PowerupRelease.IsReleased(magnet.SceneObject), 60);
 
         Assert.Empty(run.State.powerupIcons);
         Assert.Equal(1, run.Test.Logs.CountLevel(LogLevel.Warning));
