@@ -15,7 +15,7 @@ public sealed class RunDriver : IScreenDriver
     public const string DriverName = "Run";
 
     /// <summary>Chance per obstacle of reacting too late, by default.</summary>
-    public const float DefaultLateReactionChance = 0.06f;
+    public const float DefaultLateReactionChance = 0.12f;
 
     private readonly TrackView m_View = new();
     private readonly RunPlanner m_Planner = new();
