@@ -8,42 +8,17 @@ using RecycleRun.Platform.Randomness;
 namespace RecycleRun.Bench;
 
 /// <summary>What one whole-game bench measured, printed as plain lines.</summary>
-internal sealed class GameRunResult
+internal sealed class GameRunResult : BenchResult
 {
-    private const int k_DistinctShown = 5;
     private const int k_RunsShown = 12;
-    private const int k_TypesShown = 15;
     private static readonly CultureInfo s_C = CultureInfo.InvariantCulture;
 
-    private readonly FrameRecorder m_Frames;
-
     public GameRunResult(string theme, int seed, float seconds, FrameRecorder frames)
+        : base(theme, seed, seconds, frames)
     {
-        Theme = theme;
-        Seed = seed;
-        Seconds = seconds;
-        m_Frames = frames;
     }
 
-    public string Theme { get; }
-
-    public int Seed { get; }
-
-    public float Seconds { get; }
-
-    public double SetupSeconds { get; set; }
-
-    public long PeakWorkingSet { get; set; }
-
-    public int[] Collections { get; } = new int[3];
-
-    public List<Exception> Exceptions { get; } = new();
-
-    public IReadOnlyList<LogEntry> Logs { get; set; } = [];
-
     public GameWatch? Watch { get; set; }
-
-    public int ErrorCount => CountLevel(LogLevel.Error);
 
     public void Print(TextWriter o, AllocationTypeListener? listener)
     {
@@ -60,21 +35,7 @@ internal sealed class GameRunResult
         PrintTimes(o, "sim time per frame, all frames", 0, frames, FrameEvents.None);
         PrintTimes(o, "sim time per frame, moving run frames", 0, frames, FrameEvents.OffRun);
         PrintAllocations(o, steady, frames);
-        o.WriteLine(F("peak working set: {0:F1} MB", PeakWorkingSet / (1024.0 * 1024.0)));
-        o.WriteLine(F("GC collections: gen0 {0}, gen1 {1}, gen2 {2}", Collections[0], Collections[1], Collections[2]));
-        o.WriteLine(F("log: {0} errors, {1} warnings, {2} information", ErrorCount, CountLevel(LogLevel.Warning), CountLevel(LogLevel.Information)));
-        PrintDistinctLogs(o, LogLevel.Error);
-        PrintDistinctLogs(o, LogLevel.Warning);
-        o.WriteLine(F("exceptions: {0}", Exceptions.Count));
-        var seen = new HashSet<string>();
-        foreach (Exception e in Exceptions)
-        {
-            string text = e.GetType().Name + ": " + e.Message;
-            if (seen.Add(text) && seen.Count <= k_DistinctShown)
-            {
-                o.WriteLine("  " + text + " at " + (e.StackTrace?.Split('\n')[0].Trim() ?? "?"));
-            }
-        }
+        PrintHealth(o);
 
         if (Watch != null)
         {
@@ -83,12 +44,7 @@ internal sealed class GameRunResult
 
         if (listener != null)
         {
-            List<KeyValuePair<string, TypeTally>> ranked = listener.Ranked();
-            o.WriteLine(F("allocation ticks in steady state: {0} (one about every 100 KB)", listener.TickCount));
-            for (int i = 0; i < ranked.Count && i < k_TypesShown; i++)
-            {
-                o.WriteLine(F("  {0,4} ticks  ~{1,9} B  {2}", ranked[i].Value.Ticks, ranked[i].Value.Bytes, ranked[i].Key));
-            }
+            PrintTypes(o, listener);
         }
     }
 
@@ -210,29 +166,6 @@ internal sealed class GameRunResult
             var t = pair.Value;
             o.WriteLine(F("  {0}: {1} frames, {2} allocating, {3} B, {4:F0} B each, largest {5} B", pair.Key == FrameEvents.None ? "quiet run" : pair.Key.ToString(), t.Frames, t.Allocating, t.Bytes, t.Allocating > 0 ? (double)t.Bytes / t.Allocating : 0.0, t.Largest));
         }
-    }
-
-    private void PrintDistinctLogs(TextWriter o, LogLevel level)
-    {
-        var seen = new HashSet<string>();
-        foreach (LogEntry entry in Logs)
-        {
-            if (entry.Level == level && seen.Add(entry.Message) && seen.Count <= k_DistinctShown)
-            {
-                o.WriteLine(F("  {0}: {1}", level, entry.Message));
-            }
-        }
-    }
-
-    private int CountLevel(LogLevel level)
-    {
-        int n = 0;
-        foreach (LogEntry entry in Logs)
-        {
-            n += entry.Level == level ? 1 : 0;
-        }
-
-        return n;
     }
 
     private static string F(string format, params object?[] args) => string.Format(s_C, format, args);

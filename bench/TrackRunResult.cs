@@ -5,28 +5,13 @@ using RecycleRun.Platform.Logging;
 namespace RecycleRun.Bench;
 
 /// <summary>What one bench run measured, and its printout as plain lines for an issue note.</summary>
-internal sealed class TrackRunResult
+internal sealed class TrackRunResult : BenchResult
 {
-    private const int k_DistinctShown = 5;
-    private const int k_TypesShown = 15;
-
-    private readonly FrameRecorder m_Frames;
 
     public TrackRunResult(string theme, int seed, float seconds, FrameRecorder frames)
+        : base(theme, seed, seconds, frames)
     {
-        Theme = theme;
-        Seed = seed;
-        Seconds = seconds;
-        m_Frames = frames;
     }
-
-    public string Theme { get; }
-
-    public int Seed { get; }
-
-    public float Seconds { get; }
-
-    public double SetupSeconds { get; set; }
 
     public int SegmentsPlaced { get; set; }
 
@@ -36,18 +21,8 @@ internal sealed class TrackRunResult
 
     public TrackStateHash? State { get; set; }
 
-    public long PeakWorkingSet { get; set; }
-
     /// <summary>The spawn cost table of an allocation run, printed after the allocated types.</summary>
     public string? SpawnCosts { get; set; }
-
-    public int[] Collections { get; } = new int[3];
-
-    public List<Exception> Exceptions { get; } = new();
-
-    public IReadOnlyList<LogEntry> Logs { get; set; } = [];
-
-    public int ErrorCount => CountLevel(LogLevel.Error);
 
     public void Print(TextWriter o, AllocationTypeListener? listener)
     {
@@ -72,21 +47,7 @@ internal sealed class TrackRunResult
         PrintTimes(o, "sim time per frame, steady (after 60 s)", steady, frames);
         PrintTimes(o, "sim time per frame, all frames", 0, frames);
         PrintAllocations(o, steady, frames);
-        o.WriteLine(string.Format(c, "peak working set: {0:F1} MB", PeakWorkingSet / (1024.0 * 1024.0)));
-        o.WriteLine(string.Format(c, "GC collections: gen0 {0}, gen1 {1}, gen2 {2}", Collections[0], Collections[1], Collections[2]));
-        o.WriteLine(string.Format(c, "log: {0} errors, {1} warnings, {2} information", ErrorCount, CountLevel(LogLevel.Warning), CountLevel(LogLevel.Information)));
-        PrintDistinctLogs(o, LogLevel.Error);
-        PrintDistinctLogs(o, LogLevel.Warning);
-        o.WriteLine(string.Format(c, "exceptions: {0}", Exceptions.Count));
-        var seen = new HashSet<string>();
-        foreach (Exception e in Exceptions)
-        {
-            string text = e.GetType().Name + ": " + e.Message;
-            if (seen.Add(text) && seen.Count <= k_DistinctShown)
-            {
-                o.WriteLine("  " + text + " at " + (e.StackTrace?.Split('\n')[0].Trim() ?? "?"));
-            }
-        }
+        PrintHealth(o);
 
         if (listener != null)
         {
@@ -176,42 +137,6 @@ internal sealed class TrackRunResult
         {
             o.WriteLine("quiet frames that allocated:" + quiet);
         }
-    }
-
-    private void PrintDistinctLogs(TextWriter o, LogLevel level)
-    {
-        var seen = new HashSet<string>();
-        foreach (LogEntry entry in Logs)
-        {
-            if (entry.Level == level && seen.Add(entry.Message) && seen.Count <= k_DistinctShown)
-            {
-                o.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0}: {1}", level, entry.Message));
-            }
-        }
-    }
-
-    private static void PrintTypes(TextWriter o, AllocationTypeListener listener)
-    {
-        List<KeyValuePair<string, TypeTally>> ranked = listener.Ranked();
-        o.WriteLine(string.Format(CultureInfo.InvariantCulture, "allocation ticks in steady state: {0} (one about every 100 KB; a type's share of ticks estimates its share of bytes)", listener.TickCount));
-        for (int i = 0; i < ranked.Count && i < k_TypesShown; i++)
-        {
-            o.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,4} ticks  ~{1,9} B  {2}", ranked[i].Value.Ticks, ranked[i].Value.Bytes, ranked[i].Key));
-        }
-    }
-
-    private int CountLevel(LogLevel level)
-    {
-        int n = 0;
-        foreach (LogEntry entry in Logs)
-        {
-            if (entry.Level == level)
-            {
-                n++;
-            }
-        }
-
-        return n;
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
