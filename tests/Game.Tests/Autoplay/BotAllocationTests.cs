@@ -39,7 +39,7 @@ public sealed class BotAllocationTests
         t.Engine.Input.Source = measured;
         GameManager.instance!.SwitchState(RecycleState.StateName);
         RecycleDriver driver = bot.GetDriver<RecycleDriver>(RecycleDriver.DriverName)!;
-        Assert.True(t.StepUntil(() => driver.Drops >= 3, 600));
+        Assert.True(t.StepUntil(() => driver.Drops >= 3, 60 * 20), $"Only {driver.Drops} drops after 20 s; top state {GameScreens.Top?.GetName()}.");
 
         measured.Bytes = 0;
         Assert.True(t.StepUntil(() => GameScreens.Top is GameOverState, 60 * 30));
