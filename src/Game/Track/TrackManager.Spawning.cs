@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using RecycleRun.Game.Audio;
 using RecycleRun.Game.Powerups;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Logging;
@@ -33,8 +32,18 @@ public partial class TrackManager
         MathUtil.Clamp01(MathF.Floor(secondsSincePowerup) * k_PowerupChancePerSecond);
 
     /// <summary>Requests one segment of the current zone and places it at the end of the track when it arrives.</summary>
-    private IEnumerator SpawnNewSegment()
+    private IEnumerator SpawnNewSegment() => NewSegmentRoutine.Rent(this);
+
+    /// <summary>Places the segment's obstacles one after the other, then its pickups and powerups.</summary>
+    private IEnumerator SpawnObstacle(TrackSegment segment) => SegmentObstaclesRoutine.Rent(this, segment);
+
+    /// <summary>Lays a line of pickups of one kind along the segment, now and then a powerup instead.</summary>
+    private IEnumerator SpawnCoinAndPowerup(TrackSegment segment) => SegmentPickupsRoutine.Rent(this, segment);
+
+    /// <summary>Draws the next segment of the current zone and asks for it; null when the zone has none.</summary>
+    private AssetHandle<SceneObject>? RequestNextSegment(out AssetReference? template)
     {
+        template = null;
         ThemeData theme = m_CurrentThemeData!;
         if (!m_IsTutorial && m_CurrentZoneDistance > theme.zones[m_CurrentZone].length)
         {
@@ -45,7 +54,7 @@ public partial class TrackManager
         if (templates.Length == 0)
         {
             Log.Warning($"Zone {m_CurrentZone} of theme {theme.themeName} has no segment; none is placed.");
-            yield break;
+            return null;
         }
 
         int index = GameRandom.Range(0, templates.Length);
@@ -55,10 +64,13 @@ public partial class TrackManager
         }
 
         m_PreviousSegment = index;
-        AssetReference template = templates[index];
-        AssetHandle<SceneObject> load = template.InstantiateAsync(_offScreenSpawnPos, Quaternion.Identity);
-        yield return AssetArrival.Wait(load);
+        template = templates[index];
+        return template.InstantiateAsync(_offScreenSpawnPos, Quaternion.Identity);
+    }
 
+    /// <summary>Joins the arrived segment to the end of the track and starts placing what stands on it.</summary>
+    private void PlaceArrivedSegment(AssetReference template, AssetHandle<SceneObject> load)
+    {
         SceneObject? instance = load.Result;
         Platform.Engine.Current.Assets.ReleaseHandle(load);
         TrackSegment? segment = instance != null ? instance.GetComponent<TrackSegment>() : null;
@@ -66,7 +78,7 @@ public partial class TrackManager
         {
             Log.Warning($"Unable to load segment {template.Address}.");
             ReleaseInstance(instance);
-            yield break;
+            return;
         }
 
         Vector3 exitPosition;
@@ -106,135 +118,18 @@ public partial class TrackManager
         newSegmentCreated?.Invoke(segment);
     }
 
-    /// <summary>Places the segment's obstacles one after the other, then its pickups and powerups.</summary>
-    private IEnumerator SpawnObstacle(TrackSegment segment)
-    {
-        // The pickups follow within this routine: nested, they run at once as a routine of their own
-        // would, without a handle of their own.
-        if (segment.possibleObstacles.Length == 0)
-        {
-            yield return SpawnCoinAndPowerup(segment);
-            yield break;
-        }
-
-        // Each position in turn: load a template, wait for the loading bar on a fresh start, let the
-        // obstacle place itself. Inline rather than a nested routine, so a segment makes one enumerator.
-        for (int i = 0; i < segment.obstaclePositions.Length; i++)
-        {
-            AssetReference reference = segment.possibleObstacles[GameRandom.Range(0, segment.possibleObstacles.Length)];
-            AssetHandle<SceneObject> load = reference.LoadAssetAsync<SceneObject>();
-            yield return load;
-
-            if (!isFirst)
-            {
-                yield return WaitForFirstObstacles();
-            }
-
-            SceneObject? template = load.Result;
-            Platform.Engine.Current.Assets.ReleaseHandle(load);
-            Obstacle? obstacle = template != null ? template.GetComponent<Obstacle>() : null;
-            if (obstacle != null && TrackSegment.IsInPlay(segment))
-            {
-                yield return obstacle.Spawn(segment, segment.obstaclePositions[i]);
-            }
-
-            if (!TrackSegment.IsInPlay(segment))
-            {
-                yield break;
-            }
-        }
-
-        yield return SpawnCoinAndPowerup(segment);
-    }
+    /// <summary>The wait of the first obstacles of a fresh start, for the loading bar to fill.</summary>
+    private WaitUntil WaitForFullBar() => m_WaitForFullBar ??= new WaitUntil(IsLoadingBarFull);
 
     /// <summary>The first obstacles of a fresh start close the loading screen once the bar is full.</summary>
-    private IEnumerator WaitForFirstObstacles()
+    private void CloseLoadingScreen()
     {
-        m_WaitForFullBar ??= new WaitUntil(IsLoadingBarFull);
-        yield return m_WaitForFullBar;
         loadingPanel?.SetActive(false);
         recycleBG?.SetActive(false);
         defaultBg?.SetActive(false);
         GameState?.WholeUITest(true);
         UISFXManager.Instance?.PlayTimer(0f);
         isFirst = true;
-    }
-
-    /// <summary>Lays a line of pickups of one kind along the segment, now and then a powerup instead.</summary>
-    private IEnumerator SpawnCoinAndPowerup(TrackSegment segment)
-    {
-        if (m_IsTutorial)
-        {
-            yield break;
-        }
-
-        ThemeData theme = m_CurrentThemeData!;
-        float length = segment.worldLength;
-        float distance = 0f;
-        int lane = GameRandom.Range(0, k_LaneCount);
-        float chance = PowerupChance(m_TimeSincePowerup);
-        int kind = GameRandom.Range(0, theme.collectiblePrefabs.Count);
-        int obstacleMask = Layers.ToMask(Layers.Obstacle);
-
-        while (distance < length)
-        {
-            segment.GetPointAt(distance / length, out Vector3 point, out Quaternion rotation);
-            Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
-
-            int testLane = lane;
-            bool free = false;
-            Vector3 spot = point;
-            do
-            {
-                spot = point + (right * laneOffset * (testLane - 1));
-                if (!PhysicsQueries.CheckSphere(spot, k_LaneTestRadius, obstacleMask))
-                {
-                    free = true;
-                    break;
-                }
-
-                testLane = (testLane + 1) % k_LaneCount;
-            }
-            while (testLane != lane);
-
-            if (free)
-            {
-                lane = testLane;
-                if (GameRandom.Value < chance)
-                {
-                    Consumable? consumable = DrawConsumable();
-                    if (consumable != null && consumable.canBeSpawned && CheckValidSpawnPosition(spot))
-                    {
-                        m_TimeSincePowerup = 0f;
-                        chance = 0f;
-                        AssetHandle<SceneObject> load = Platform.Engine.Current.Assets.InstantiateAsync(consumable.Name, spot, rotation);
-                        yield return AssetArrival.Wait(load);
-                        SceneObject? powerup = load.Result;
-                        Platform.Engine.Current.Assets.ReleaseHandle(load);
-                        if (powerup == null)
-                        {
-                            Log.Warning($"Unable to load consumable {consumable.Name}.");
-                            yield break;
-                        }
-
-                        if (!TrackSegment.IsInPlay(segment))
-                        {
-                            ReleaseInstance(powerup);
-                            yield break;
-                        }
-
-                        powerup.Transform.SetParent(segment.Transform, true);
-                    }
-                }
-                else
-                {
-                    Coin? coin = Coin.coinPool?.Get(spot, rotation, kind);
-                    coin?.Transform.SetParent(segment.collectibleTransform, true);
-                }
-            }
-
-            distance += k_SpotSpacing;
-        }
     }
 
     /// <summary>

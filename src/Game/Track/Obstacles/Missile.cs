@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using RecycleRun.Platform.Animation;
-using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Randomness;
@@ -38,18 +36,15 @@ public class Missile : Obstacle
 
     public bool isMoving => m_IsMoving;
 
-    public override IEnumerator Spawn(TrackSegment segment, float t)
+    /// <summary>One instance, in a lane drawn first.</summary>
+    internal override int DrawPlacement(TrackSegment segment, out int lane)
     {
-        int lane = GameRandom.Range(k_LeftMostLaneIndex, k_RightMostLaneIndex + 1);
-        segment.GetPointAt(t, out Vector3 position, out Quaternion rotation);
-        AssetHandle<SceneObject> load = RequestInstance(position, rotation);
-        yield return WaitFor(load);
-        SceneObject? instance = TakeInstance(load, segment);
-        if (instance == null)
-        {
-            yield break;
-        }
+        lane = GameRandom.Range(k_LeftMostLaneIndex, k_RightMostLaneIndex + 1);
+        return 1;
+    }
 
+    internal override void Place(SceneObject instance, TrackSegment segment, int index, int lane)
+    {
         Transform placed = instance.Transform;
         placed.SetParent(segment.objectRoot, true);
         placed.Position += placed.Right * (lane * LaneOffsetOf(segment));

@@ -27,8 +27,22 @@ public abstract class Obstacle : Component, IPoolable
     {
     }
 
-    /// <summary>Places one instance of this template at fraction <paramref name="t"/> of the segment's path.</summary>
-    public abstract IEnumerator Spawn(TrackSegment segment, float t);
+    /// <summary>Places this template's instances at fraction <paramref name="t"/> of the segment's path.</summary>
+    public IEnumerator Spawn(TrackSegment segment, float t) => ObstaclePlacement.Rent(this, segment, t);
+
+    /// <summary>
+    /// Draws what a placement needs before its first instance is asked for; returns how many instances
+    /// to place, and a lane handed to each <see cref="Place"/>.
+    /// </summary>
+    internal virtual int DrawPlacement(TrackSegment segment, out int lane)
+    {
+        lane = 0;
+        return 1;
+    }
+
+    /// <summary>Sets up instance <paramref name="index"/> of a placement once it arrived on a segment still in play.</summary>
+    internal virtual void Place(SceneObject instance, TrackSegment segment, int index, int lane) =>
+        instance.Transform.SetParent(segment.objectRoot, true);
 
     /// <summary>The runner hit this obstacle: it goes, or plays its hit animation and sound.</summary>
     public virtual void Impacted()
@@ -72,13 +86,11 @@ public abstract class Obstacle : Component, IPoolable
     /// Asks for an instance of this template, addressed by the template's name, at a world placement.
     /// Wait on <see cref="AssetArrival.Wait"/> with the handle, then read <see cref="TakeInstance"/>.
     /// </summary>
-    protected AssetHandle<SceneObject> RequestInstance(Vector3 position, Quaternion rotation) =>
+    internal AssetHandle<SceneObject> RequestInstance(Vector3 position, Quaternion rotation) =>
         Engine.Current.Assets.InstantiateAsync(Name, position, rotation);
 
-    protected static IEnumerator WaitFor(AssetHandle<SceneObject> handle) => AssetArrival.Wait(handle);
-
     /// <summary>The instance that arrived, or null after logging the failure. The handle is handed back: do not read it after.</summary>
-    protected SceneObject? TakeInstance(AssetHandle<SceneObject> handle, TrackSegment segment)
+    internal SceneObject? TakeInstance(AssetHandle<SceneObject> handle, TrackSegment segment)
     {
         SceneObject? instance = handle.Result;
         Engine.Current.Assets.ReleaseHandle(handle);

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using RecycleRun.Platform.Animation;
-using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
@@ -47,17 +45,8 @@ public class PatrollingObstacle : Obstacle
 
     public bool isMoving => m_isMoving;
 
-    public override IEnumerator Spawn(TrackSegment segment, float t)
+    internal override void Place(SceneObject instance, TrackSegment segment, int index, int lane)
     {
-        segment.GetPointAt(t, out Vector3 position, out Quaternion rotation);
-        AssetHandle<SceneObject> load = RequestInstance(position, rotation);
-        yield return WaitFor(load);
-        SceneObject? instance = TakeInstance(load, segment);
-        if (instance == null)
-        {
-            yield break;
-        }
-
         instance.Transform.SetParent(segment.objectRoot, true);
         PatrollingObstacle? patrol = instance.GetComponent<PatrollingObstacle>();
         if (patrol != null)

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Randomness;
 
@@ -14,41 +11,28 @@ public class SimpleBarricade : Obstacle
     private const int k_LeftMostLaneIndex = -1;
     private const int k_RightMostLaneIndex = 1;
 
-    public override IEnumerator Spawn(TrackSegment segment, float t)
+    internal override int DrawPlacement(TrackSegment segment, out int lane)
     {
         TrackManager? track = segment.manager;
-        int count;
-        int startLane;
         if (track != null && track.isTutorial && track.firstObstacle && segment == track.currentSegment)
         {
             // The tutorial's first barricade is a single one in the middle lane.
             track.firstObstacle = false;
-            count = 1;
-            startLane = 0;
-        }
-        else
-        {
-            count = GameRandom.Range(k_MinObstacleCount, k_MaxObstacleCount + 1);
-            startLane = GameRandom.Range(k_LeftMostLaneIndex, k_RightMostLaneIndex + 1);
+            lane = 0;
+            return 1;
         }
 
-        segment.GetPointAt(t, out Vector3 position, out Quaternion rotation);
-        float laneOffset = LaneOffsetOf(segment);
-        for (int i = 0; i < count; i++)
-        {
-            int lane = LaneOf(startLane, i);
-            AssetHandle<SceneObject> load = RequestInstance(position, rotation);
-            yield return WaitFor(load);
-            SceneObject? instance = TakeInstance(load, segment);
-            if (instance == null)
-            {
-                yield break;
-            }
+        int count = GameRandom.Range(k_MinObstacleCount, k_MaxObstacleCount + 1);
+        lane = GameRandom.Range(k_LeftMostLaneIndex, k_RightMostLaneIndex + 1);
+        return count;
+    }
 
-            Transform placed = instance.Transform;
-            placed.Position += placed.Right * (lane * laneOffset);
-            placed.SetParent(segment.objectRoot, true);
-        }
+    /// <summary>Barricade <paramref name="index"/> of a row starting at lane <paramref name="lane"/>.</summary>
+    internal override void Place(SceneObject instance, TrackSegment segment, int index, int lane)
+    {
+        Transform placed = instance.Transform;
+        placed.Position += placed.Right * (LaneOf(lane, index) * LaneOffsetOf(segment));
+        placed.SetParent(segment.objectRoot, true);
     }
 
     /// <summary>Lane of barricade <paramref name="i"/> of a row starting at <paramref name="startLane"/>; past the right lane it wraps to the left one.</summary>
