@@ -1,4 +1,5 @@
 using RecycleRun.Game.Persistence;
+using RecycleRun.Platform;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
@@ -17,6 +18,7 @@ public sealed class GameManager : Component
     public static Action? s_LoadConsumableCatalogue;
 
     private static GameManager? s_Instance;
+    private static Engine? s_InstanceEngine;
 
     /// <summary>Every state of the game, set in the scene; element 0 is the one entered at start.</summary>
     public AState[] states = [];
@@ -25,7 +27,12 @@ public sealed class GameManager : Component
     private readonly Dictionary<string, AState> m_StateDict = new();
 
     /// <summary>The manager that was enabled last.</summary>
-    public static GameManager? instance => s_Instance;
+    /// <summary>
+    /// The manager of the current engine's game; null before one is enabled, and for a manager left
+    /// behind by an engine that is gone.
+    /// </summary>
+    public static GameManager? instance =>
+        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
 
     /// <summary>The state on top of the stack, or null when the stack is empty.</summary>
     public AState? topState => m_StateStack.Count > 0 ? m_StateStack[^1] : null;
@@ -91,6 +98,7 @@ public sealed class GameManager : Component
     {
         PlayerData.Create();
         s_Instance = this;
+        s_InstanceEngine = Engine.Current;
         s_LoadConsumableCatalogue?.Invoke();
 
         m_StateDict.Clear();

@@ -228,4 +228,22 @@ public class StateMachineTests
         first.Manager.Enabled = true;
         Assert.Same(first.Manager, GameManager.instance);
     }
+
+    [Fact]
+    public void A_manager_left_behind_by_an_ended_engine_is_not_the_next_engine_s_manager()
+    {
+        using (var first = new TestHost())
+        {
+            _ = new Scene("Loadout");
+            first.Step();
+            Assert.NotNull(GameManager.instance);
+        }
+
+        // A test or a scene that waits for "the manager's menu" must not find the old one.
+        using var second = new TestHost();
+        Assert.Null(GameManager.instance);
+        var scene = new Scene("Loadout");
+        second.Step();
+        Assert.Same(scene.Manager, GameManager.instance);
+    }
 }
