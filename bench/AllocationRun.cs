@@ -60,32 +60,19 @@ internal static class AllocationRun
             }
         }
 
-        string dataFolder = Path.Combine(Path.GetTempPath(), "rr-alloc", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
+        using var scratch = new ScratchFolder("rr-alloc");
+        string dataFolder = scratch.Path;
         Log.ConsoleEnabled = false;
         using var logs = new LogCapture();
         using AllocationTypeListener? listener = types ? new AllocationTypeListener() : null;
-        try
+        var report = new AllocationRunReport((int)(seconds / FrameTime));
+        if (!Run(dataFolder, theme, seed, report, listener, out EngineHost host, out TrackManager track))
         {
-            var report = new AllocationRunReport((int)(seconds / FrameTime));
-            if (!Run(dataFolder, theme, seed, report, listener, out EngineHost host, out TrackManager track))
-            {
-                return 1;
-            }
+            return 1;
+        }
 
-            report.Print(Console.Out, host, track, listener, logs);
-            return logs.CountLevel(LogLevel.Error) > 0 ? 1 : 0;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        report.Print(Console.Out, host, track, listener, logs);
+        return logs.CountLevel(LogLevel.Error) > 0 ? 1 : 0;
     }
 
     private static bool Run(string dataFolder, string theme, int seed, AllocationRunReport report, AllocationTypeListener? listener, out EngineHost host, out TrackManager track)

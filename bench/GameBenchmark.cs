@@ -22,34 +22,18 @@ internal static class GameBenchmark
 
     public static int Run(BenchOptions options)
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
+        using var scratch = new ScratchFolder("rr-bench");
+        string dataFolder = scratch.Path;
         Log.ConsoleEnabled = false;
         using var logs = new LogCapture();
         using AllocationTypeListener? listener = options.AllocationTypes ? new AllocationTypeListener() : null;
-        try
-        {
-            int frames = (int)MathF.Ceiling((options.Seconds / k_FrameTime) - 1e-4f);
-            var recorder = new FrameRecorder(frames, Math.Min(k_SteadyFrom, frames / 2));
-            var result = new GameRunResult(options.Theme, options.Seed, options.Seconds, recorder);
-            Simulate(options, dataFolder, recorder, result, listener);
-            result.Logs = logs.Entries;
-            result.Print(Console.Out, listener);
-            return result.Exceptions.Count > 0 || result.ErrorCount > 0 ? 1 : 0;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
+        int frames = (int)MathF.Ceiling((options.Seconds / k_FrameTime) - 1e-4f);
+        var recorder = new FrameRecorder(frames, Math.Min(k_SteadyFrom, frames / 2));
+        var result = new GameRunResult(options.Theme, options.Seed, options.Seconds, recorder);
+        Simulate(options, dataFolder, recorder, result, listener);
+        result.Logs = logs.Entries;
+        result.Print(Console.Out, listener);
+        return result.Exceptions.Count > 0 || result.ErrorCount > 0 ? 1 : 0;
     }
 
     private static void Simulate(BenchOptions options, string dataFolder, FrameRecorder recorder, GameRunResult result, AllocationTypeListener? listener)

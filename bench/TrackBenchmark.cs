@@ -43,33 +43,17 @@ internal static class TrackBenchmark
 
     public static int Run(string theme, float seconds, int seed, bool allocationTypes)
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "rr-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
+        using var scratch = new ScratchFolder("rr-bench");
+        string dataFolder = scratch.Path;
         Log.ConsoleEnabled = false;
         using var logs = new LogCapture();
         using AllocationTypeListener? listener = allocationTypes ? new AllocationTypeListener() : null;
-        try
-        {
-            var recorder = new FrameRecorder((int)MathF.Ceiling((seconds / k_FrameTime) - 1e-4f), Math.Min(k_SteadyFrom, (int)(seconds / k_FrameTime) / 2));
-            var run = new TrackRunResult(theme, seed, seconds, recorder);
-            Simulate(theme, seed, dataFolder, recorder, run, listener);
-            run.Logs = logs.Entries;
-            run.Print(Console.Out, listener);
-            return run.Exceptions.Count > 0 || run.ErrorCount > 0 ? 1 : 0;
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
+        var recorder = new FrameRecorder((int)MathF.Ceiling((seconds / k_FrameTime) - 1e-4f), Math.Min(k_SteadyFrom, (int)(seconds / k_FrameTime) / 2));
+        var run = new TrackRunResult(theme, seed, seconds, recorder);
+        Simulate(theme, seed, dataFolder, recorder, run, listener);
+        run.Logs = logs.Entries;
+        run.Print(Console.Out, listener);
+        return run.Exceptions.Count > 0 || run.ErrorCount > 0 ? 1 : 0;
     }
 
     private static void Simulate(string theme, int seed, string dataFolder, FrameRecorder recorder, TrackRunResult run, AllocationTypeListener? listener)
