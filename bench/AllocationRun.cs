@@ -71,6 +71,7 @@ internal static class AllocationRun
             return 1;
         }
 
+        host.Engine.Files.Dispose();
         report.Print(Console.Out, host, track, listener, logs);
         return logs.CountLevel(LogLevel.Error) > 0 ? 1 : 0;
     }
@@ -78,6 +79,7 @@ internal static class AllocationRun
     private static bool Run(string dataFolder, string theme, int seed, AllocationRunReport report, AllocationTypeListener? listener, out EngineHost host, out TrackManager track)
     {
         host = new EngineHost(new StorageLocation(dataFolder), FrameTime);
+        host.Engine.Files.StartWorkerThread();
         host.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         GameRandom.InitState(seed);
         CatAndDogs.obstacles.Clear();

@@ -40,6 +40,9 @@ internal static class GameBenchmark
     {
         int[] gcBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         var host = new EngineHost(new StorageLocation(dataFolder), k_FrameTime);
+
+        // As in the window: saves reach the disk on the writer thread, off the frame.
+        host.Engine.Files.StartWorkerThread();
         host.Engine.Display.SetSize(540, 960);
 
         // The clock moves with the simulated frames, so each run draws its own track seed, the same for one bench seed.
@@ -101,6 +104,7 @@ internal static class GameBenchmark
             listener.Recording = false;
         }
 
+        host.Engine.Files.Dispose();
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         for (int g = 0; g < 3; g++)
         {

@@ -60,6 +60,9 @@ internal static class TrackBenchmark
     {
         int[] gcBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         var host = new EngineHost(new StorageLocation(dataFolder), k_FrameTime);
+
+        // As in the window: saves reach the disk on the writer thread, off the frame.
+        host.Engine.Files.StartWorkerThread();
         host.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         GameRandom.InitState(seed);
         CatAndDogs.obstacles.Clear();
@@ -176,6 +179,7 @@ internal static class TrackBenchmark
             listener.Recording = false;
         }
 
+        host.Engine.Files.Dispose();
         run.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         for (int g = 0; g < 3; g++)
         {

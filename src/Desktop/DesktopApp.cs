@@ -81,6 +81,9 @@ internal sealed class DesktopApp
 
         m_Host.Render = RenderFrame;
 
+        // Saves go to the disk off the frame; closing waits for the last of them.
+        m_Engine.Files.StartWorkerThread();
+
         if (m_Options.Demo)
         {
             DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
@@ -123,6 +126,7 @@ internal sealed class DesktopApp
         }
         finally
         {
+            m_Engine.Files.Dispose();
             audio.Dispose();
             (m_Engine.Social as IDisposable)?.Dispose();
             m_World.Dispose();

@@ -44,7 +44,8 @@ public sealed class Engine
         Render = new RenderState();
         Display = new Display();
         Application = new Application();
-        Preferences = new PreferenceStore(Storage);
+        Files = new FileWriter();
+        Preferences = new PreferenceStore(Storage, Files);
         Localization = new LocalizationService(this);
         UI = new InterfaceSystem(this);
         Social = new LocalSocialService(Storage, Clock, () => Application.Now);
@@ -64,6 +65,9 @@ public sealed class Engine
     public Clock Clock { get; }
 
     public StorageLocation Storage { get; }
+
+    /// <summary>Durable writes of whole files (preferences, the save file), on a writer thread once the host starts it.</summary>
+    public FileWriter Files { get; }
 
     public ObjectWorld World { get; }
 

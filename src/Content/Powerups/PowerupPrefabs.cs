@@ -39,6 +39,7 @@ internal static class PowerupPrefabs
 
     // A run rarely has more than one of a kind on the track or in effect at once.
     private const int k_MaxParked = 4;
+    private const int k_BuiltAhead = 3;
 
     private static readonly ConditionalWeakTable<AssetSystem, ConsumableDatabase> s_Databases = new();
 
@@ -80,8 +81,9 @@ internal static class PowerupPrefabs
         });
         assets.Register(prefab);
 
-        // Picked up or passed, a powerup is released: kept and placed again rather than rebuilt.
-        assets.PoolInstances(address, k_MaxParked, warmCount: 1);
+        // Picked up or passed, a powerup is released: kept and placed again rather than rebuilt. A kind
+        // can be in effect, in the reserve and on the track at once, so three are built ahead.
+        assets.PoolInstances(address, k_MaxParked, warmCount: k_BuiltAhead);
         return prefab.Template.GetComponent<T>()!;
     }
 }

@@ -27,8 +27,8 @@ internal static class ObstaclePrefabs
     private static readonly (string Address, int BuiltAhead)[] s_Pools =
     [
         (TrackAddresses.Barricade, 24), (TrackAddresses.Boulder, 24), (TrackAddresses.JumpCrates, 24),
-        (TrackAddresses.JumpTrunk, 24), (TrackAddresses.SlideBar, 24), (TrackAddresses.Cat, 10),
-        (TrackAddresses.Dog, 10), (TrackAddresses.TrashCart, 10),
+        (TrackAddresses.JumpTrunk, 24), (TrackAddresses.SlideBar, 24), (TrackAddresses.Cat, 12),
+        (TrackAddresses.Dog, 12), (TrackAddresses.TrashCart, 10),
     ];
 
     public static void Register(AssetSystem assets, Func<string, AudioClip?> clips)

@@ -25,14 +25,15 @@ namespace RecycleRun.Game.Characters;
 public class CharacterCollider : Component
 {
     private const float k_MagnetSpeed = 10f;
+
+    // Pickups in flight to the body at once, with room to spare; the runner holds them meanwhile.
+    private const int k_MagnetRoom = 64;
     private const int k_CoinsLayerIndex = 8;
     private const int k_ObstacleLayerIndex = 9;
     private const int k_PowerupLayerIndex = 10;
     private const float k_DefaultInvinsibleTime = 2f;
-    private const float k_BlinkPeriod = 0.1f;
 
     private static readonly int s_HitHash = Animator.StringToHash("Hit");
-    private static int s_BlinkingValueHash = -1;
 
     /// <summary>The runner this body belongs to.</summary>
     public CharacterInputController? controller;
@@ -52,7 +53,7 @@ public class CharacterCollider : Component
     public AudioClip? premiumSound;
 
     /// <summary>Pickups being pulled toward the body.</summary>
-    public List<SceneObject> magnetCoins = new();
+    public List<SceneObject> magnetCoins = new(k_MagnetRoom);
 
     private bool m_TutorialHitObstacle;
     private bool m_Invincible;
@@ -85,6 +86,7 @@ public class CharacterCollider : Component
     /// <summary>Start of every run: the knock-out effect hidden, no invincibility left over.</summary>
     public void Init()
     {
+        InvincibleBlink.Prepare();
         if (koParticle != null)
         {
             // Stars of the last run's end must not show up again with the next one.
@@ -92,7 +94,6 @@ public class CharacterCollider : Component
             koParticle.SceneObject.SetActive(false);
         }
 
-        s_BlinkingValueHash = Shader.PropertyToId("_BlinkingValue");
         m_Invincible = false;
     }
 
@@ -122,7 +123,7 @@ public class CharacterCollider : Component
     }
 
     /// <summary>Makes the runner invincible for <paramref name="timer"/> seconds of game time.</summary>
-    public void SetInvincible(float timer) => StartCoroutine(InvincibleTimer(timer));
+    public void SetInvincible(float timer) => RunCoroutine(InvincibleTimer(timer));
 
     /// <summary>Sets or clears the invincibility directly (the invincibility powerup holds it on).</summary>
     public void SetInvincibleExplicit(bool invincible) => m_Invincible = invincible;
@@ -132,38 +133,13 @@ public class CharacterCollider : Component
     /// the blinking value starts at 1 and flips whenever more than 0.1 s have gathered. It stops early
     /// when something else cleared the invincibility.
     /// </summary>
-    public IEnumerator InvincibleTimer(float timer)
-    {
-        if (s_BlinkingValueHash < 0)
-        {
-            s_BlinkingValueHash = Shader.PropertyToId("_BlinkingValue");
-        }
-
-        m_Invincible = true;
-        float time = 0f;
-        float blink = 1f;
-        float sinceToggle = 0f;
-        while (time < timer && m_Invincible)
-        {
-            Shader.SetGlobalFloat(s_BlinkingValueHash, blink);
-            yield return null;
-            time += Time.DeltaTime;
-            sinceToggle += Time.DeltaTime;
-            if (sinceToggle > k_BlinkPeriod)
-            {
-                sinceToggle = 0f;
-                blink = 1f - blink;
-            }
-        }
-
-        Shader.SetGlobalFloat(s_BlinkingValueHash, 0f);
-        m_Invincible = false;
-    }
+    public IEnumerator InvincibleTimer(float timer) => InvincibleBlink.Rent(this, timer);
 
     protected override void Start()
     {
         m_Collider = GetComponent<BoxCollider>();
         m_Audio = GetComponent<AudioSource>();
+        controller?.Transform.ReserveChildren(controller.Transform.ChildCount + k_MagnetRoom);
     }
 
     protected override void Update()
@@ -322,7 +298,7 @@ public class CharacterCollider : Component
         if (runner.currentLife > 0)
         {
             PlayOnBody(model?.hitSound);
-            StartCoroutine(InvincibleTimer(k_DefaultInvinsibleTime));
+            RunCoroutine(InvincibleTimer(k_DefaultInvinsibleTime));
         }
         else
         {

@@ -89,7 +89,7 @@ public partial class CharacterInputController : Component
     private int m_Coins;
     private int m_Premium;
     private int m_CurrentLife;
-    private readonly List<Consumable> m_ActiveConsumables = new();
+    private readonly List<Consumable> m_ActiveConsumables = new(8);
     private int m_ObstacleLayer;
     private bool m_IsInvincible;
     private bool m_IsRunning;
@@ -259,7 +259,7 @@ public partial class CharacterInputController : Component
         c.Transform.SetParent(Transform, false);
         c.SceneObject.SetActive(false);
         m_ActiveConsumables.Add(c);
-        StartCoroutine(c.Started(this));
+        RunCoroutine(c.Started(this));
     }
 
     protected override void Update()

@@ -5,28 +5,66 @@ using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Game.GameFlow;
 
-/// <summary>The powerups in effect: ticked every frame, each with one icon, ended and released when their time is up.</summary>
+/// <summary>
+/// The powerups in effect: ticked every frame, each with one icon, ended and released when their time
+/// is up. An ended powerup's icon is hidden and kept for the next one, so a run makes each icon once.
+/// </summary>
 public partial class GameState
 {
+    private const int k_IconRoom = 8;
+
+    // Built as a run starts, so the first powerups of a run make no icon in play.
+    private const int k_IconsBuiltAhead = 3;
+
     // Filled and emptied each frame; kept so a frame makes no lists.
-    private readonly List<Consumable> m_EndedConsumables = new();
-    private readonly List<PowerupIcon?> m_EndedIcons = new();
+    private readonly List<Consumable> m_EndedConsumables = new(k_IconRoom);
+    private readonly List<PowerupIcon?> m_EndedIcons = new(k_IconRoom);
+    private readonly List<PowerupIcon> m_SpareIcons = new(k_IconRoom);
     private bool m_WarnedAboutIconTemplate;
 
-    /// <summary>Destroys every powerup icon, stops the powerup sound and forgets the icons.</summary>
+    /// <summary>Destroys every powerup icon, shown or spare, stops the powerup sound and forgets the icons.</summary>
     public void ClearPowerup()
+    {
+        DestroyIcons(m_PowerupIcons);
+        DestroyIcons(m_SpareIcons);
+        trackManager?.characterController?.powerupSource?.Stop();
+    }
+
+    /// <summary>Hides every shown icon (their powerups were ended with the last run) and keeps them for reuse.</summary>
+    private void ParkAllIcons()
     {
         for (int i = 0; i < m_PowerupIcons.Count; i++)
         {
-            PowerupIcon icon = m_PowerupIcons[i];
+            ParkIcon(m_PowerupIcons[i]);
+        }
+
+        m_PowerupIcons.Clear();
+    }
+
+    private void ParkIcon(PowerupIcon icon)
+    {
+        if (icon == null)
+        {
+            return;
+        }
+
+        icon.linkedConsumable = null;
+        icon.SceneObject.SetActive(false);
+        m_SpareIcons.Add(icon);
+    }
+
+    private static void DestroyIcons(List<PowerupIcon> icons)
+    {
+        for (int i = 0; i < icons.Count; i++)
+        {
+            PowerupIcon icon = icons[i];
             if (icon != null)
             {
                 SceneObject.Destroy(icon.SceneObject);
             }
         }
 
-        trackManager?.characterController?.powerupSource?.Stop();
-        m_PowerupIcons.Clear();
+        icons.Clear();
     }
 
     private void TickPowerups(CharacterInputController controller)
@@ -56,18 +94,29 @@ public partial class GameState
             InstanceRelease.Release(consumable.SceneObject);
             if (icon is { } shown)
             {
-                m_PowerupIcons.Remove(shown);
-                if (shown != null)
-                {
-                    SceneObject.Destroy(shown.SceneObject);
-                }
+                RemoveSame(m_PowerupIcons, shown);
+                ParkIcon(shown);
             }
 
-            active.Remove(consumable);
+            RemoveSame(active, consumable);
         }
 
         m_EndedConsumables.Clear();
         m_EndedIcons.Clear();
+    }
+
+    // By reference: the list's own search makes an equality comparer the first time it runs.
+    private static void RemoveSame<T>(List<T> list, T item)
+        where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private PowerupIcon? IconOf(Consumable consumable)
@@ -83,10 +132,27 @@ public partial class GameState
         return null;
     }
 
+    private void WarmIcons()
+    {
+        SceneObject? template = PowerupIconPrefab;
+        if (!IsIconTemplate(template))
+        {
+            return;
+        }
+
+        while (m_SpareIcons.Count + m_PowerupIcons.Count < k_IconsBuiltAhead)
+        {
+            ParkIcon(SceneObject.Instantiate(template!).GetComponent<PowerupIcon>()!);
+        }
+    }
+
+    private static bool IsIconTemplate(SceneObject? template) =>
+        template != null && template.SourcePrefab != null && template.GetComponent<PowerupIcon>() != null;
+
     private void MakeIcon(Consumable consumable)
     {
         SceneObject? template = PowerupIconPrefab;
-        if (template == null || template.SourcePrefab == null || template.GetComponent<PowerupIcon>() == null)
+        if (!IsIconTemplate(template))
         {
             if (!m_WarnedAboutIconTemplate && template != null)
             {
@@ -98,9 +164,32 @@ public partial class GameState
             return;
         }
 
-        SceneObject made = SceneObject.Instantiate(template);
-        PowerupIcon icon = made.GetComponent<PowerupIcon>()!;
-        icon.linkedConsumable = consumable;
+        PowerupIcon? icon = TakeSpareIcon();
+        if (icon == null)
+        {
+            icon = SceneObject.Instantiate(template!).GetComponent<PowerupIcon>()!;
+        }
+
+        icon.Show(consumable);
         m_PowerupIcons.Add(icon);
+    }
+
+    private PowerupIcon? TakeSpareIcon()
+    {
+        while (m_SpareIcons.Count > 0)
+        {
+            int last = m_SpareIcons.Count - 1;
+            PowerupIcon icon = m_SpareIcons[last];
+            m_SpareIcons.RemoveAt(last);
+
+            // One destroyed with its scene is dropped.
+            if (icon != null)
+            {
+                icon.SceneObject.SetActive(true);
+                return icon;
+            }
+        }
+
+        return null;
     }
 }

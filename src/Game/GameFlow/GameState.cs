@@ -76,7 +76,7 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
 
     private Modifier m_CurrentModifier = new();
     private bool m_Finished;
-    private readonly List<PowerupIcon> m_PowerupIcons = new();
+    private readonly List<PowerupIcon> m_PowerupIcons = new(k_IconRoom);
     private Image?[] m_LifeHearts = [];
     private RectTransform? m_CountdownRectTransform;
     private bool m_WasMoving;
@@ -229,7 +229,8 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
             RegisterSegmentCallbacks(track);
         }
 
-        m_PowerupIcons.Clear();
+        ParkAllIcons();
+        WarmIcons();
         m_Finished = false;
 
         // The tick waits for this run's start sequence, not the flag left by the last run.

@@ -17,6 +17,8 @@ public sealed partial class PlayerData
         Unreadable,
     }
 
+    private Action<Exception>? m_SaveFailed;
+
     // Saves (one every rank) encode into the same stream, so the record's bytes cost nothing new.
     private readonly MemoryStream m_SaveBytes = new(256);
     private BinaryWriter? m_SaveWriter;
@@ -74,8 +76,9 @@ public sealed partial class PlayerData
     }
 
     /// <summary>
-    /// Writes the whole record, atomically and durably, keeping the previous file as the backup.
-    /// A write that fails is logged and the game goes on with the record in memory.
+    /// Writes the whole record, atomically and durably, keeping the previous file as the backup
+    /// (on the engine's writer thread when the host runs one). A write that fails is logged and the
+    /// game goes on with the record in memory.
     /// </summary>
     public void Save()
     {
@@ -83,15 +86,12 @@ public sealed partial class PlayerData
         m_SaveWriter ??= SaveFileFormat.NewWriter(m_SaveBytes);
         SaveFileFormat.Write(this, m_SaveWriter);
         ReadOnlySpan<byte> data = m_SaveBytes.GetBuffer().AsSpan(0, (int)m_SaveBytes.Length);
-        try
-        {
-            AtomicFile.WriteAllBytes(saveFile, data, BackupFile);
-        }
-        catch (Exception ex) when (IsStorageError(ex))
-        {
-            Log.Error("Unable to write the save file " + saveFile + ": " + ex.Message);
-        }
+        m_SaveFailed ??= SaveFailed;
+        Platform.Engine.Current.Files.Write(saveFile, data, BackupFile, m_SaveFailed);
     }
+
+    private void SaveFailed(Exception ex) =>
+        Log.Error("Unable to write the save file " + saveFile + ": " + ex.Message);
 
     /// <summary>
     /// Reads a whole save file image into this record. Nothing changes unless the data reads from

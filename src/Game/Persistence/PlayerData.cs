@@ -86,6 +86,9 @@ public sealed partial class PlayerData
 
         PlayerData data = m_Instance;
         data.saveFile = Engine.Current.Storage.DataFolder + "/save.bin";
+
+        // A save still on its way to the disk is what the file will hold: read that.
+        Engine.Current.Files.Flush();
         if (File.Exists(data.saveFile))
         {
             data.Read();

@@ -29,6 +29,9 @@ public abstract class Consumable : Component, IPoolable
     protected bool m_Active = true;
     protected float m_SinceStart;
 
+    // One per instance: an instance takes effect once per placement, so its start routine is reused.
+    private StartRoutine? m_StartRoutine;
+
     /// <summary>Still in effect.</summary>
     public bool active => m_Active;
 
@@ -48,8 +51,23 @@ public abstract class Consumable : Component, IPoolable
     /// <summary>Whether the reserve may be used now; a powerup touched on the track is always used.</summary>
     public virtual bool CanBeUsed(CharacterInputController c) => true;
 
-    /// <summary>The powerup takes effect: its clock starts and its sound plays; lasts one frame.</summary>
+    /// <summary>
+    /// The powerup takes effect: its clock starts and its sound plays; a frame later
+    /// <see cref="TakeEffect"/> does what the kind does.
+    /// </summary>
     public virtual IEnumerator Started(CharacterInputController c)
+    {
+        StartRoutine routine = m_StartRoutine is { IsRunning: false } spare ? spare : new StartRoutine(this);
+        m_StartRoutine = routine;
+        return routine.Begin(c);
+    }
+
+    /// <summary>What this kind does once it has started, on the frame after <see cref="Started"/>.</summary>
+    protected virtual void TakeEffect(CharacterInputController c)
+    {
+    }
+
+    private void BeginEffect(CharacterInputController c)
     {
         m_SinceStart = 0f;
         AudioSource? source = c.powerupSource;
@@ -58,8 +76,6 @@ public abstract class Consumable : Component, IPoolable
             source.Clip = activatedSound;
             source.Play();
         }
-
-        yield return null;
     }
 
     /// <summary>Counts game time; the powerup is over once its duration has passed.</summary>
@@ -107,11 +123,66 @@ public abstract class Consumable : Component, IPoolable
     {
     }
 
+    /// <summary>The two steps of <see cref="Started"/>, as a routine an instance can run again without garbage.</summary>
+    private sealed class StartRoutine(Consumable owner) : IEnumerator, IDisposable
+    {
+        private const int k_Idle = 0;
+        private const int k_Begin = 1;
+        private const int k_Effect = 2;
+
+        private CharacterInputController? m_Runner;
+        private int m_Step = k_Idle;
+
+        public bool IsRunning => m_Step != k_Idle;
+
+        public object? Current => null;
+
+        public StartRoutine Begin(CharacterInputController runner)
+        {
+            m_Runner = runner;
+            m_Step = k_Begin;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            CharacterInputController? runner = m_Runner;
+            switch (m_Step)
+            {
+                case k_Begin when runner != null:
+                    m_Step = k_Effect;
+                    owner.BeginEffect(runner);
+                    return true;
+                case k_Effect when runner != null:
+                    End();
+                    owner.TakeEffect(runner);
+                    return false;
+                default:
+                    End();
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        // Stopped half way (the runner went away): ready to start again.
+        public void Dispose() => End();
+
+        private void End()
+        {
+            m_Step = k_Idle;
+            m_Runner = null;
+        }
+    }
+
     // A powerup is enabled when built and when placed again after a release (in effect it stays
     // disabled on the runner): either way it starts unused. An ended one keeps its state until then.
     protected override void OnEnable()
     {
         m_Active = true;
         m_SinceStart = 0f;
+
+        // Made when the instance is built, ahead of play.
+        m_StartRoutine ??= new StartRoutine(this);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using RecycleRun.Game.Characters;
 
 namespace RecycleRun.Game.Powerups;
@@ -20,10 +19,8 @@ public class ExtraLife : Consumable
     /// <summary>Not from the reserve while the lives are full.</summary>
     public override bool CanBeUsed(CharacterInputController c) => c.currentLife != c.maxLife;
 
-    public override IEnumerator Started(CharacterInputController c)
+    protected override void TakeEffect(CharacterInputController c)
     {
-        yield return base.Started(c);
-
         // The limit is three whatever the character's own maximum.
         if (c.currentLife < k_MaxLives)
         {

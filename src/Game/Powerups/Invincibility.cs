@@ -1,4 +1,3 @@
-using System.Collections;
 using RecycleRun.Game.Characters;
 
 namespace RecycleRun.Game.Powerups;
@@ -14,13 +13,12 @@ public class Invincibility : Consumable
 
     public override int GetPremiumCost() => 5;
 
-    public override IEnumerator Started(CharacterInputController c)
+    protected override void TakeEffect(CharacterInputController c)
     {
-        yield return base.Started(c);
         CharacterCollider? body = c.characterCollider;
         if (body != null)
         {
-            body.StartCoroutine(body.InvincibleTimer(duration));
+            body.RunCoroutine(body.InvincibleTimer(duration));
         }
     }
 

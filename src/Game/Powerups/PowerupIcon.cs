@@ -14,6 +14,21 @@ public class PowerupIcon : Component
     /// <summary>Full when the powerup starts or is refreshed, empty when its time is up.</summary>
     public Slider? slider;
 
+    /// <summary>Shows <paramref name="consumable"/>: its picture and a full bar. A reused icon is shown this way too.</summary>
+    public void Show(Consumable consumable)
+    {
+        linkedConsumable = consumable;
+        if (icon != null)
+        {
+            icon.Sprite = consumable.icon;
+        }
+
+        if (slider != null)
+        {
+            slider.Value = 1f;
+        }
+    }
+
     protected override void Start()
     {
         if (icon != null && linkedConsumable != null)

@@ -1,4 +1,3 @@
-using System.Collections;
 using RecycleRun.Game.Characters;
 
 namespace RecycleRun.Game.Powerups;
@@ -14,9 +13,8 @@ public class Question : Consumable
 
     public override int GetPremiumCost() => 0;
 
-    public override IEnumerator Started(CharacterInputController c)
+    protected override void TakeEffect(CharacterInputController c)
     {
-        yield return base.Started(c);
         m_SinceStart = 0f;
         c.gameState?.SetQuestionState(true);
     }

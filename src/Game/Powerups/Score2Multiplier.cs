@@ -1,4 +1,3 @@
-using System.Collections;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.Track;
 
@@ -7,8 +6,14 @@ namespace RecycleRun.Game.Powerups;
 /// <summary>Doubles the track's score multiplier while it lasts.</summary>
 public class Score2Multiplier : Consumable
 {
-    private TrackManager.MultiplierModifier? m_Modifier;
+    private readonly TrackManager.MultiplierModifier m_Modifier;
     private TrackManager? m_Track;
+
+    // Made once: every use subscribes and unsubscribes the same delegate.
+    public Score2Multiplier()
+    {
+        m_Modifier = MultiplyModify;
+    }
 
     public override ConsumableType GetConsumableType() => ConsumableType.SCORE_MULTIPLAYER;
 
@@ -18,9 +23,8 @@ public class Score2Multiplier : Consumable
 
     public override int GetPremiumCost() => 0;
 
-    public override IEnumerator Started(CharacterInputController c)
+    protected override void TakeEffect(CharacterInputController c)
     {
-        yield return base.Started(c);
         m_SinceStart = 0f;
         m_Track = c.trackManager;
         if (m_Track == null)
@@ -30,7 +34,6 @@ public class Score2Multiplier : Consumable
 
         if (m_Track != null)
         {
-            m_Modifier ??= MultiplyModify;
             m_Track.modifyMultiply += m_Modifier;
         }
     }
@@ -38,7 +41,7 @@ public class Score2Multiplier : Consumable
     public override void Ended(CharacterInputController c)
     {
         base.Ended(c);
-        if (m_Track != null && m_Modifier != null)
+        if (m_Track != null)
         {
             m_Track.modifyMultiply -= m_Modifier;
         }
@@ -51,7 +54,7 @@ public class Score2Multiplier : Consumable
         base.OnReturnToPool();
 
         // Released without being ended (a run torn down): the track must not keep doubling.
-        if (m_Track != null && m_Modifier != null)
+        if (m_Track != null)
         {
             m_Track.modifyMultiply -= m_Modifier;
         }

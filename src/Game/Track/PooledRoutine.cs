@@ -27,6 +27,15 @@ internal abstract class PooledRoutine<T> : IEnumerator, IDisposable
 
     public object? Current { get; protected set; }
 
+    /// <summary>Makes spares until <paramref name="count"/> wait, so the first uses in play allocate nothing.</summary>
+    public static void Warm(int count)
+    {
+        while (s_Spare.Count < Math.Min(count, k_MaxSpare))
+        {
+            s_Spare.Push(new T());
+        }
+    }
+
     /// <summary>A spare routine (or a new one) set to its first state; fill its fields before it runs.</summary>
     protected static T Rent()
     {

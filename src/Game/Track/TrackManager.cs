@@ -115,7 +115,7 @@ public partial class TrackManager : Component, IRunRestart
     /// <summary>False from a fresh start until the loading screen has closed.</summary>
     public bool isFirst;
 
-    private readonly List<MultiplierModifier> m_MultiplierModifiers = new();
+    private readonly List<MultiplierModifier> m_MultiplierModifiers = new(4);
     private readonly List<TrackSegment> m_Segments = new();
     private readonly List<TrackSegment> m_PastSegments = new();
 
@@ -164,9 +164,14 @@ public partial class TrackManager : Component, IRunRestart
 
         remove
         {
-            if (value != null)
+            // The list's own search would make an equality comparer on first use; delegates compare by target and method.
+            for (int i = m_MultiplierModifiers.Count - 1; value != null && i >= 0; i--)
             {
-                m_MultiplierModifiers.Remove(value);
+                if (m_MultiplierModifiers[i].Equals(value))
+                {
+                    m_MultiplierModifiers.RemoveAt(i);
+                    break;
+                }
             }
         }
     }

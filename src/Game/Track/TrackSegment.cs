@@ -29,6 +29,9 @@ public class TrackSegment : Component, IPoolable
     /// <summary>Where one obstacle each is placed, as fractions 0..1 of the path.</summary>
     public float[] obstaclePositions = [];
 
+    // Obstacles a segment's root holds at most with room to spare (a few spots of up to three lanes each).
+    private const int k_ObstacleRoom = 24;
+
     private float m_WorldLength;
 
     /// <summary>Length of the path in world units.</summary>
@@ -132,5 +135,13 @@ public class TrackSegment : Component, IPoolable
         var collectibles = new SceneObject("Collectibles", SceneObject.Scene);
         collectibles.Transform.SetParent(objectRoot, true);
         collectibleTransform = collectibles.Transform;
+
+        // Room made while the segment is built ahead, so filling it in play allocates nothing.
+        objectRoot.ReserveChildren(k_ObstacleRoom);
+        ReservePickupRoom();
     }
+
+    /// <summary>Makes room in the pickup holder for a pickup on every spot of the segment.</summary>
+    internal void ReservePickupRoom() =>
+        collectibleTransform?.ReserveChildren((int)(m_WorldLength / TrackManager.k_SpotSpacing) + 2);
 }

@@ -14,7 +14,10 @@ public sealed partial class AssetSystem
 {
     private readonly List<AssetOperation> m_Pending = new();
     private readonly List<AssetOperation> m_Due = new();
-    private readonly HashSet<SceneObject> m_Instances = new();
+
+    // Sized for a busy run, so a new peak of live instances does not grow it mid-play.
+    private readonly HashSet<SceneObject> m_Instances = new(512);
+
     private readonly Dictionary<string, object> m_Resources = new(StringComparer.Ordinal);
     private readonly RandomGenerator m_Shuffle = new();
     private int m_PruneAt = 64;

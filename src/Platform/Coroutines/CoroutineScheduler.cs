@@ -36,13 +36,17 @@ public sealed partial class CoroutineScheduler
     private const int k_MaxSpareParentStacks = 64;
     private const int k_MaxSpareHandles = 64;
 
-    private readonly List<Coroutine?> m_Routines = new();
+    // Sized for a busy scene, so a new peak of live routines does not grow the lists mid-play.
+    private const int k_InitialRoutines = 256;
+    private const int k_InitialParentStacks = 16;
+
+    private readonly List<Coroutine?> m_Routines = new(k_InitialRoutines);
 
     // Stacks of outer enumerators of ended routines that nested, handed to the next routine that nests.
-    private readonly Stack<IEnumerator[]> m_SpareParentStacks = new();
+    private readonly Stack<IEnumerator[]> m_SpareParentStacks = new(k_MaxSpareParentStacks);
 
     // Handles of ended routines started by Run, which nobody outside holds.
-    private readonly Stack<Coroutine> m_SpareHandles = new();
+    private readonly Stack<Coroutine> m_SpareHandles = new(k_MaxSpareHandles);
     private int m_LiveCount;
     private int m_EndOfFrameWaiters;
     private bool m_HasHoles;
@@ -54,6 +58,12 @@ public sealed partial class CoroutineScheduler
     internal CoroutineScheduler(Engine engine)
     {
         Engine = engine;
+
+        // The first routines that nest at the same time take these instead of making their own.
+        for (int i = 0; i < k_InitialParentStacks; i++)
+        {
+            m_SpareParentStacks.Push(new IEnumerator[4]);
+        }
     }
 
     public Engine Engine { get; }

@@ -58,6 +58,7 @@ public sealed class EngineHost
         float dt = Math.Clamp(frameTime, 0f, MaxFrameTime);
         Engine e = Engine;
         e.Clock.BeginFrame(dt);
+        e.Files.DeliverFailures();
 
         e.Physics.DispatchTriggerContacts();
         e.Input.BeginFrame();

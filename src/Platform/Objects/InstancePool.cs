@@ -181,6 +181,9 @@ public sealed partial class InstancePool
         SceneObject root = world.BuildInstance(Prefab, Prefab.Builder, parent, position, rotation, m_RecordBuilt);
         _ = new PooledInstance(this, root, m_BuiltPosition, m_BuiltRotation);
         BuiltCount++;
+
+        // No more can wait than were built: room for all of them now, while building allocates anyway.
+        m_Parked.EnsureCapacity(Math.Min(BuiltCount, MaxParked));
         return root;
     }
 

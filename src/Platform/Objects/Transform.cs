@@ -50,6 +50,12 @@ public sealed class Transform
 
     public Transform GetChild(int index) => m_Children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children in all, so a parent that fills up again and
+    /// again (a pooled holder) stops growing its list mid-play.
+    /// </summary>
+    public void ReserveChildren(int count) => m_Children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => m_LocalPosition;

@@ -139,7 +139,7 @@ public sealed partial class PhysicsWorld
     {
         // Pairs go out in enable order (side enabled first told first), not in sweep order, so
         // where things stand in the world does not change who hears first.
-        m_NewContacts.Sort(NewContactOrder.Instance);
+        SortNewContacts();
 
         // Callbacks may disable or move colliders; the pairs were all found before any of them ran.
         for (int i = 0; i < m_NewContacts.Count; i++)
@@ -157,12 +157,24 @@ public sealed partial class PhysicsWorld
         m_NewContacts.Clear();
     }
 
-    private readonly record struct NewContact(Collider First, Collider Second, long Key);
-
-    private sealed class NewContactOrder : IComparer<NewContact>
+    // An insertion sort by pair key: a frame brings a handful of new pairs, and the list sort would
+    // make a comparison delegate on every call.
+    private void SortNewContacts()
     {
-        public static readonly NewContactOrder Instance = new();
+        Span<NewContact> contacts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_NewContacts);
+        for (int i = 1; i < contacts.Length; i++)
+        {
+            NewContact moving = contacts[i];
+            int j = i - 1;
+            while (j >= 0 && contacts[j].Key > moving.Key)
+            {
+                contacts[j + 1] = contacts[j];
+                j--;
+            }
 
-        public int Compare(NewContact x, NewContact y) => x.Key.CompareTo(y.Key);
+            contacts[j + 1] = moving;
+        }
     }
+
+    private readonly record struct NewContact(Collider First, Collider Second, long Key);
 }

@@ -23,32 +23,42 @@ internal static class PreferenceFile
     public static byte[] Write(Dictionary<string, PreferenceValue> values)
     {
         using var memory = new MemoryStream();
-        using (var writer = new BinaryWriter(memory, Encoding.UTF8, leaveOpen: true))
+        using var writer = NewWriter(memory);
+        Write(values, writer);
+        return memory.ToArray();
+    }
+
+    /// <summary>A writer for <see cref="Write(Dictionary{string, PreferenceValue}, BinaryWriter)"/>, kept by a store that saves often.</summary>
+    public static BinaryWriter NewWriter(MemoryStream memory) => new(memory, Encoding.UTF8, leaveOpen: true);
+
+    /// <summary>Replaces the content of the writer's memory stream with the file image of <paramref name="values"/>.</summary>
+    public static void Write(Dictionary<string, PreferenceValue> values, BinaryWriter writer)
+    {
+        var memory = (MemoryStream)writer.BaseStream;
+        memory.SetLength(0);
+        writer.Write(s_Magic);
+        writer.Write(Version);
+        writer.Write(values.Count);
+        foreach (KeyValuePair<string, PreferenceValue> pair in values)
         {
-            writer.Write(s_Magic);
-            writer.Write(Version);
-            writer.Write(values.Count);
-            foreach (KeyValuePair<string, PreferenceValue> pair in values)
+            writer.Write(pair.Key);
+            if (pair.Value.IsText)
             {
-                writer.Write(pair.Key);
-                if (pair.Value.IsText)
-                {
-                    writer.Write(k_KindText);
-                    writer.Write(pair.Value.Text!);
-                }
-                else
-                {
-                    writer.Write(k_KindNumber);
-                    writer.Write(pair.Value.Number);
-                }
+                writer.Write(k_KindText);
+                writer.Write(pair.Value.Text!);
+            }
+            else
+            {
+                writer.Write(k_KindNumber);
+                writer.Write(pair.Value.Number);
             }
         }
 
+        writer.Flush();
         uint hash = Fnv1a(memory.GetBuffer().AsSpan(0, (int)memory.Length));
         Span<byte> tail = stackalloc byte[4];
         BinaryPrimitives.WriteUInt32LittleEndian(tail, hash);
         memory.Write(tail);
-        return memory.ToArray();
     }
 
     /// <summary>Parses <paramref name="bytes"/> into <paramref name="values"/>; false if the file is damaged or foreign.</summary>

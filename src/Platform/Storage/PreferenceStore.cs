@@ -14,13 +14,29 @@ public sealed class PreferenceStore
 
     public const string CorruptFileName = "prefs.bin.corrupt";
 
+    private const int k_ReservedFileBytes = 1024;
+
     private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
+    private readonly FileWriter m_Files;
+    private readonly MemoryStream m_Bytes = new();
+    private readonly BinaryWriter m_Writer;
+    private readonly Action<Exception> m_WriteFailed;
+    private string? m_Path;
     private bool m_Loaded;
     private bool m_Dirty;
 
     public PreferenceStore(StorageLocation location)
+        : this(location, new FileWriter())
+    {
+    }
+
+    /// <summary>A store whose writes go through <paramref name="files"/>.</summary>
+    public PreferenceStore(StorageLocation location, FileWriter files)
     {
         Location = location;
+        m_Files = files;
+        m_WriteFailed = WriteFailed;
+        m_Writer = PreferenceFile.NewWriter(m_Bytes);
     }
 
     public StorageLocation Location { get; }
@@ -82,15 +98,17 @@ public sealed class PreferenceStore
             return;
         }
 
-        try
-        {
-            AtomicFile.WriteAllBytes(Location.GetFilePath(FileName), PreferenceFile.Write(m_Values));
-            m_Dirty = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Unable to save preferences: {ex.Message}");
-        }
+        // Clean from here; a write that fails marks the changes pending again.
+        m_Dirty = false;
+        m_Path ??= Path.Combine(Location.DataFolder, FileName);
+        PreferenceFile.Write(m_Values, m_Writer);
+        m_Files.Write(m_Path, m_Bytes.GetBuffer().AsSpan(0, (int)m_Bytes.Length), null, m_WriteFailed);
+    }
+
+    private void WriteFailed(Exception ex)
+    {
+        Log.Warning($"Unable to save preferences: {ex.Message}");
+        m_Dirty = true;
     }
 
     private void Set(string key, PreferenceValue value)
@@ -123,6 +141,9 @@ public sealed class PreferenceStore
 
         m_Loaded = true;
         string path = Path.Combine(Location.DataFolder, FileName);
+
+        // A handful of keys: the writes made in play (the quiz's position) then copy into this.
+        m_Files.Reserve(path, k_ReservedFileBytes);
         byte[] bytes;
         try
         {

@@ -57,6 +57,63 @@ public class BodyVolumeAndBlinkTests
     }
 
     [Fact]
+    public void Two_bodies_blink_on_their_own_clocks()
+    {
+        using var test = new TestHost(frameTime: Frame);
+        Body(test, Vector3.One, 0.5f, out CharacterCollider first);
+        Body(test, Vector3.One, 0.5f, out CharacterCollider second);
+
+        first.SetInvincible(0.25f);
+        test.Step(4);
+        second.SetInvincible(0.25f);
+        test.Step(5);
+
+        Assert.False(first.invincible);
+        Assert.True(second.invincible);
+        test.Step(4);
+        Assert.False(second.invincible);
+    }
+
+    [Fact]
+    public void A_new_run_shows_the_character_unblinking_after_one_ended_mid_blink()
+    {
+        using var test = new TestHost(frameTime: Frame);
+        Body(test, Vector3.One, 0.5f, out CharacterCollider body);
+        body.SetInvincible(5f);
+        test.Step();
+        Assert.Equal(1f, Blinking());
+
+        // The run ends with its objects switched off, which stops the routine where it is.
+        body.SceneObject.SetActive(false);
+        test.Step();
+        body.SceneObject.SetActive(true);
+        body.Init();
+
+        Assert.Equal(0f, Blinking());
+        Assert.False(body.invincible);
+    }
+
+    [Fact]
+    public void Invincibility_times_after_the_first_allocate_nothing()
+    {
+        using var test = new TestHost(frameTime: Frame);
+        Body(test, Vector3.One, 0.5f, out CharacterCollider body);
+        body.Init();
+        body.SetInvincible(0.25f);
+        test.Step(12);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            body.SetInvincible(0.25f);
+            test.Step(12);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(body.invincible);
+    }
+
+    [Fact]
     public void A_paused_game_holds_the_invincibility_where_it_is()
     {
         using var test = new TestHost(frameTime: Frame);

@@ -152,6 +152,23 @@ public class SaveFileRecoveryTests
     }
 
     [Fact]
+    public void On_the_writer_thread_a_failed_save_is_logged_once_its_write_is_done()
+    {
+        using var t = new TestHost();
+        t.Engine.Files.StartWorkerThread();
+        PlayerData.Create();
+        t.Engine.Files.Flush();
+        File.Delete(t.SaveFile);
+        Directory.CreateDirectory(t.SaveFile);   // a folder where the file should be
+
+        PlayerData.instance!.Save();
+        t.Engine.Files.Flush();
+
+        Assert.Equal(1, CountErrorsStartingWith(t, "Unable to write the save file " + t.SaveFile + ": "));
+        t.Engine.Files.Dispose();
+    }
+
+    [Fact]
     public void A_data_folder_replaced_by_a_file_makes_saving_fail_without_a_crash()
     {
         using var t = new TestHost();

@@ -97,6 +97,62 @@ public class SaveFileWriteTests
         Assert.Equal(1, BitConverter.ToInt32(after, 8));
     }
 
+    [Fact]
+    public void On_the_writer_thread_the_newest_save_is_what_the_file_and_the_next_load_hold()
+    {
+        using var t = new TestHost();
+        t.Engine.Files.StartWorkerThread();
+        PlayerData.Create();
+        PlayerData p = PlayerData.instance!;
+        KnownSave.Fill(p);
+        p.coins = 1;
+        p.Save();
+        for (int rank = 1; rank <= 30; rank++)
+        {
+            p.rank = rank;
+            p.Save();
+        }
+
+        KnownSave.Fill(p);
+        p.Save();
+        string saved = RecordText.Of(p);
+        ScrambleInMemory(p);
+
+        // Loading waits for the writes still on their way.
+        PlayerData.Create();
+
+        Assert.Equal(saved, RecordText.Of(PlayerData.instance!));
+        Assert.Equal(KnownSave.Bytes, File.ReadAllBytes(t.SaveFile));
+        t.Engine.Files.Dispose();
+    }
+
+    [Fact]
+    public void A_save_in_play_allocates_nothing_once_the_record_has_been_saved_before()
+    {
+        using var t = new TestHost();
+        t.Engine.Files.StartWorkerThread();
+        PlayerData.Create();
+        PlayerData p = PlayerData.instance!;
+        KnownSave.Fill(p);
+        p.Save();
+        p.Save();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int rank = 0; rank < 10; rank++)
+        {
+            p.rank = rank;
+            p.Save();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        t.Engine.Files.Dispose();
+
+        Assert.Equal(0, allocated);
+        ScrambleInMemory(p);
+        PlayerData.Create();
+        Assert.Equal(9, PlayerData.instance!.rank);
+    }
+
     private static void ScrambleInMemory(PlayerData p)
     {
         p.coins = -1;

@@ -49,6 +49,23 @@ public class TrackMovementTests
     }
 
     [Fact]
+    public void A_method_subscribed_by_name_leaves_when_unsubscribed_by_name()
+    {
+        using TrackScene scene = Straights(50f, Frame);
+        var tripler = new Tripler();
+
+        // Each mention of the method makes a new delegate; they are equal, not the same.
+        scene.Track.modifyMultiply += tripler.Apply;
+        scene.BeginAndRun();
+        scene.Step();
+        Assert.Equal(3, scene.Track.multiplier);
+
+        scene.Track.modifyMultiply -= tripler.Apply;
+        scene.Step();
+        Assert.Equal(1, scene.Track.multiplier);
+    }
+
+    [Fact]
     public void A_frame_longer_than_several_segments_changes_segment_only_once()
     {
         using TrackScene scene = Straights(0.3f, Frame, minSpeed: 20f, maxSpeed: 30f, points: 2);
@@ -224,5 +241,10 @@ public class TrackMovementTests
         scene.Track.minSpeed = minSpeed;
         scene.Track.maxSpeed = maxSpeed;
         return scene;
+    }
+
+    private sealed class Tripler
+    {
+        public int Apply(int multiplier) => multiplier * 3;
     }
 }

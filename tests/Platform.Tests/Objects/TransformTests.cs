@@ -160,6 +160,35 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_parent_with_room_reserved_takes_and_lets_go_of_that_many_children_without_allocating()
+    {
+        using var t = new TestHost();
+        Transform holder = new SceneObject("holder").Transform;
+        var kids = new Transform[40];
+        for (int i = 0; i < kids.Length; i++)
+        {
+            kids[i] = new SceneObject("kid" + i).Transform;
+        }
+
+        holder.ReserveChildren(kids.Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (Transform kid in kids)
+            {
+                kid.SetParent(holder, true);
+            }
+
+            while (holder.ChildCount > 0)
+            {
+                holder.GetChild(0).SetParent(null, true);
+            }
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Parenting_under_a_descendant_is_refused()
     {
         using var t = new TestHost();

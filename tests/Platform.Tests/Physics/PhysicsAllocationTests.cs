@@ -32,6 +32,26 @@ public class PhysicsAllocationTests
     }
 
     [Fact]
+    public void Several_pairs_starting_in_one_frame_allocate_nothing_once_warm()
+    {
+        using var t = new TestHost();
+        BoxCollider body = Box("body", new Vector3(0f, 50f, 0f), Vector3.One, trigger: true, record: false);
+        var counter = body.SceneObject.AddComponent<ContactCounter>();
+        for (int i = 0; i < 5; i++)
+        {
+            Box("cluster" + i, new Vector3((i - 2) * 0.3f, 0f, 0f), new Vector3(0.5f), trigger: true, layer: Layers.Pickup, record: false);
+        }
+
+        HopOnAndOff(t, body, 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        HopOnAndOff(t, body, 20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(23 * 5, counter.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Queries_allocate_nothing_once_warm()
     {
         using var t = new TestHost();
@@ -63,6 +83,18 @@ public class PhysicsAllocationTests
         // Back to the start without touching anything on the way.
         body.Transform.Position = new Vector3(0f, 50f, 0f);
         t.Step();
+    }
+
+    // Lands on all five at once, then leaves them all, so each landing brings five new pairs in one frame.
+    private static void HopOnAndOff(TestHost t, BoxCollider body, int hops)
+    {
+        for (int i = 0; i < hops; i++)
+        {
+            body.Transform.Position = Vector3.Zero;
+            t.Step();
+            body.Transform.Position = new Vector3(0f, 50f, 0f);
+            t.Step();
+        }
     }
 
     private static int RunQueries(PhysicsWorld physics, Collider[] buffer, int rounds)

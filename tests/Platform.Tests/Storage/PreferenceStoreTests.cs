@@ -155,6 +155,68 @@ public class PreferenceStoreTests
         Assert.Equal(0, store.GetInt("Music", 1));
     }
 
+    [Fact]
+    public void On_the_writer_thread_a_failed_save_is_logged_when_it_is_delivered_and_stays_pending()
+    {
+        using var temp = new TempFolder();
+        using var logs = new LogCapture();
+        string blocked = temp.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var files = new FileWriter();
+        files.StartWorkerThread();
+        var store = new PreferenceStore(new StorageLocation(blocked), files);
+
+        store.SetInt("Music", 0);
+        files.Flush();
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, logs.CountLevel(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void On_the_writer_thread_changes_reach_the_file_for_the_next_start()
+    {
+        using var temp = new TempFolder();
+        using var files = new FileWriter();
+        files.StartWorkerThread();
+        var store = new PreferenceStore(new StorageLocation(temp.Path), files);
+        for (int i = 0; i <= 10; i++)
+        {
+            store.SetInt("QuestionIndex", i);
+        }
+
+        store.SetString("Language", "tr");
+        files.Flush();
+
+        var next = new PreferenceStore(new StorageLocation(temp.Path));
+        Assert.Equal(10, next.GetInt("QuestionIndex"));
+        Assert.Equal("tr", next.GetString("Language"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_change_in_play_allocates_nothing_once_the_store_is_loaded()
+    {
+        using var temp = new TempFolder();
+        using var files = new FileWriter();
+        files.StartWorkerThread();
+        var store = new PreferenceStore(new StorageLocation(temp.Path), files);
+        store.SetInt("QuestionIndex", 0);
+        store.SetInt("QuestionIndex", 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 12; i++)
+        {
+            store.SetInt("QuestionIndex", i);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        files.Flush();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(11, new PreferenceStore(new StorageLocation(temp.Path)).GetInt("QuestionIndex"));
+    }
+
     private static byte[] Flip(byte[] bytes, int index)
     {
         byte[] copy = (byte[])bytes.Clone();

@@ -5,5 +5,5 @@ namespace RecycleRun.Game.Track.Obstacles;
 /// <summary>Every patrolling animal placed in the current run, so the recycling round can clear them.</summary>
 public static class CatAndDogs
 {
-    public static List<SceneObject> obstacles = new();
+    public static List<SceneObject> obstacles = new(32);
 }

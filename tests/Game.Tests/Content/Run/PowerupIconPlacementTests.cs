@@ -6,7 +6,10 @@ using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Game.Tests.Content.Run;
 
-/// <summary>Icons the run makes from the template without a parent end up stacked in the HUD's column.</summary>
+/// <summary>
+/// Icons the run makes from the template without a parent end up stacked in the HUD's column; a
+/// hidden one leaves the column and comes back at its end when shown again.
+/// </summary>
 public sealed class PowerupIconPlacementTests : IDisposable
 {
     private readonly MainSceneFixture m_Scene = new();
@@ -59,6 +62,52 @@ public sealed class PowerupIconPlacementTests : IDisposable
 
         Assert.Equal(0f, Y(second));
         Assert.Equal(-spacing, Y(third));
+    }
+
+    [Fact]
+    public void A_hidden_icon_leaves_the_column_and_comes_back_last_when_shown_again()
+    {
+        m_Scene.Game.canvas!.SetActive(true);
+        m_Scene.Game.wholeUI!.SetActive(true);
+        SceneObject first = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        SceneObject second = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        m_Scene.Test.Step();
+        Transform column = first.Transform.Parent!;
+        float spacing = column.SceneObject.GetComponent<PowerupIconColumn>()!.Spacing;
+
+        first.SetActive(false);
+        m_Scene.Test.Step(2);
+
+        Assert.Null(first.Transform.Parent);
+        Assert.Equal(0f, Y(second));
+
+        first.SetActive(true);
+        m_Scene.Test.Step(2);
+
+        Assert.Same(column, first.Transform.Parent);
+        Assert.Equal(0f, Y(second));
+        Assert.Equal(-spacing, Y(first));
+    }
+
+    [Fact]
+    public void Icons_stay_in_their_places_while_the_whole_HUD_is_hidden()
+    {
+        m_Scene.Game.canvas!.SetActive(true);
+        m_Scene.Game.wholeUI!.SetActive(true);
+        SceneObject first = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        SceneObject second = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        m_Scene.Test.Step();
+        Transform column = first.Transform.Parent!;
+
+        m_Scene.Game.wholeUI.SetActive(false);
+        m_Scene.Test.Step();
+        m_Scene.Game.wholeUI.SetActive(true);
+        m_Scene.Test.Step(2);
+
+        Assert.Same(column, first.Transform.Parent);
+        Assert.Same(column, second.Transform.Parent);
+        Assert.Equal(0, first.Transform.GetSiblingIndex());
+        Assert.Equal(1, second.Transform.GetSiblingIndex());
     }
 
     private static float Y(SceneObject icon) => icon.GetComponent<RectTransform>()!.AnchoredPosition.Y;
