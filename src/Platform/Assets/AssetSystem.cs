@@ -18,6 +18,9 @@ public sealed partial class AssetSystem
     // Sized for a busy run, so a new peak of live instances does not grow it mid-play.
     private readonly HashSet<SceneObject> m_Instances = new(512);
 
+    // Made with the system: a lambda's cached delegate would be made on the first prune, in play.
+    private readonly Predicate<SceneObject> m_IsDestroyed = static o => o.IsDestroyed;
+
     private readonly Dictionary<string, object> m_Resources = new(StringComparer.Ordinal);
     private readonly RandomGenerator m_Shuffle = new();
     private int m_PruneAt = 64;
@@ -182,7 +185,7 @@ public sealed partial class AssetSystem
         if (m_Instances.Count >= m_PruneAt)
         {
             // Instances destroyed with their parents are never released; drop them now and then.
-            m_Instances.RemoveWhere(static o => o.IsDestroyed);
+            m_Instances.RemoveWhere(m_IsDestroyed);
             m_PruneAt = Math.Max(64, m_Instances.Count * 2);
         }
 

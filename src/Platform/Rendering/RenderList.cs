@@ -7,7 +7,13 @@ namespace RecycleRun.Platform.Rendering;
 public sealed class RenderList<T>
     where T : Renderer
 {
-    private T[] m_Items = new T[32];
+    private T[] m_Items;
+
+    /// <summary>A list with room for <paramref name="capacity"/> renderers before it grows.</summary>
+    public RenderList(int capacity = 32)
+    {
+        m_Items = new T[Math.Max(1, capacity)];
+    }
 
     public int Count { get; private set; }
 

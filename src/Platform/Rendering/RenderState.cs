@@ -60,8 +60,8 @@ public sealed class RenderState
 
     public Color SkyBottomColor { get; set; } = new(0.91f, 0.96f, 1f);
 
-    /// <summary>Mesh renderers enabled on active objects.</summary>
-    public RenderList<MeshRenderer> MeshRenderers { get; } = new();
+    /// <summary>Mesh renderers enabled on active objects; a full track shows over a thousand, so there is room ahead.</summary>
+    public RenderList<MeshRenderer> MeshRenderers { get; } = new(4096);
 
     /// <summary>Sprite renderers enabled on active objects.</summary>
     public RenderList<SpriteRenderer> SpriteRenderers { get; } = new();
