@@ -59,6 +59,12 @@ internal sealed class AllocationRunReport
         int allocating = 0;
         var ticks = new long[n];
         var byKind = new (int Frames, int Allocating, long Bytes, long MaxTicks)[Enum.GetValues<FrameKind>().Length];
+        var kindTicks = new List<long>[byKind.Length];
+        for (int i = 0; i < kindTicks.Length; i++)
+        {
+            kindTicks[i] = new List<long>();
+        }
+
         for (int f = from; f < Frames; f++)
         {
             total += m_Bytes[f];
@@ -69,6 +75,7 @@ internal sealed class AllocationRunReport
             k.Allocating += m_Bytes[f] > 0 ? 1 : 0;
             k.Bytes += m_Bytes[f];
             k.MaxTicks = Math.Max(k.MaxTicks, m_Ticks[f]);
+            kindTicks[(int)m_Kinds[f]].Add(m_Ticks[f]);
         }
 
         Array.Sort(ticks);
@@ -79,7 +86,11 @@ internal sealed class AllocationRunReport
         for (int i = 0; i < byKind.Length; i++)
         {
             var k = byKind[i];
-            o.WriteLine(Format("  {0,-14} {1,7} frames, {2,6} allocating, {3,9} B, slowest {4:F3} ms", (FrameKind)i, k.Frames, k.Allocating, k.Bytes, k.MaxTicks * ms));
+            List<long> times = kindTicks[i];
+            times.Sort();
+            double median = times.Count > 0 ? times[times.Count / 2] * ms : 0;
+            double p99 = times.Count > 0 ? times[(int)(times.Count * 0.99)] * ms : 0;
+            o.WriteLine(Format("  {0,-14} {1,7} frames, {2,6} allocating, {3,9} B, median {4:F3} ms, p99 {5:F3} ms, slowest {6:F3} ms", (FrameKind)i, k.Frames, k.Allocating, k.Bytes, median, p99, k.MaxTicks * ms));
         }
 
         PrintListed(o, "plain frames that allocated (frame:bytes):", f => m_Kinds[f] == FrameKind.Plain && m_Bytes[f] > 0, f => m_Bytes[f].ToString(CultureInfo.InvariantCulture));
