@@ -12,7 +12,8 @@ namespace RecycleRun.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> m_Colliders = new();
+    // As many as the contact arrays hold, so a new peak of enabled colliders does not grow it in play.
+    private readonly List<Collider> m_Colliders = new(k_InitialColliders);
     private uint m_NextId;
 
     internal PhysicsWorld(Engine engine)
