@@ -26,11 +26,10 @@ public abstract class Consumable : Component, IPoolable
     /// <summary>The track may place this kind on its lanes.</summary>
     public bool canBeSpawned = true;
 
+    private const int k_StartsBuiltAhead = 4;
+
     protected bool m_Active = true;
     protected float m_SinceStart;
-
-    // One per instance: an instance takes effect once per placement, so its start routine is reused.
-    private StartRoutine? m_StartRoutine;
 
     /// <summary>Still in effect.</summary>
     public bool active => m_Active;
@@ -55,19 +54,14 @@ public abstract class Consumable : Component, IPoolable
     /// The powerup takes effect: its clock starts and its sound plays; a frame later
     /// <see cref="TakeEffect"/> does what the kind does.
     /// </summary>
-    public virtual IEnumerator Started(CharacterInputController c)
-    {
-        StartRoutine routine = m_StartRoutine is { IsRunning: false } spare ? spare : new StartRoutine(this);
-        m_StartRoutine = routine;
-        return routine.Begin(c);
-    }
+    public virtual IEnumerator Started(CharacterInputController c) => ConsumableStart.Rent(this, c);
 
     /// <summary>What this kind does once it has started, on the frame after <see cref="Started"/>.</summary>
-    protected virtual void TakeEffect(CharacterInputController c)
+    protected internal virtual void TakeEffect(CharacterInputController c)
     {
     }
 
-    private void BeginEffect(CharacterInputController c)
+    internal void BeginEffect(CharacterInputController c)
     {
         m_SinceStart = 0f;
         AudioSource? source = c.powerupSource;
@@ -123,58 +117,6 @@ public abstract class Consumable : Component, IPoolable
     {
     }
 
-    /// <summary>The two steps of <see cref="Started"/>, as a routine an instance can run again without garbage.</summary>
-    private sealed class StartRoutine(Consumable owner) : IEnumerator, IDisposable
-    {
-        private const int k_Idle = 0;
-        private const int k_Begin = 1;
-        private const int k_Effect = 2;
-
-        private CharacterInputController? m_Runner;
-        private int m_Step = k_Idle;
-
-        public bool IsRunning => m_Step != k_Idle;
-
-        public object? Current => null;
-
-        public StartRoutine Begin(CharacterInputController runner)
-        {
-            m_Runner = runner;
-            m_Step = k_Begin;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            CharacterInputController? runner = m_Runner;
-            switch (m_Step)
-            {
-                case k_Begin when runner != null:
-                    m_Step = k_Effect;
-                    owner.BeginEffect(runner);
-                    return true;
-                case k_Effect when runner != null:
-                    End();
-                    owner.TakeEffect(runner);
-                    return false;
-                default:
-                    End();
-                    return false;
-            }
-        }
-
-        public void Reset() => throw new NotSupportedException();
-
-        // Stopped half way (the runner went away): ready to start again.
-        public void Dispose() => End();
-
-        private void End()
-        {
-            m_Step = k_Idle;
-            m_Runner = null;
-        }
-    }
-
     // A powerup is enabled when built and when placed again after a release (in effect it stays
     // disabled on the runner): either way it starts unused. An ended one keeps its state until then.
     protected override void OnEnable()
@@ -182,7 +124,7 @@ public abstract class Consumable : Component, IPoolable
         m_Active = true;
         m_SinceStart = 0f;
 
-        // Made when the instance is built, ahead of play.
-        m_StartRoutine ??= new StartRoutine(this);
+        // Spares made while powerups are built ahead, so taking one in play allocates nothing.
+        ConsumableStart.Warm(k_StartsBuiltAhead);
     }
 }

@@ -19,7 +19,7 @@ public class ExtraLife : Consumable
     /// <summary>Not from the reserve while the lives are full.</summary>
     public override bool CanBeUsed(CharacterInputController c) => c.currentLife != c.maxLife;
 
-    protected override void TakeEffect(CharacterInputController c)
+    protected internal override void TakeEffect(CharacterInputController c)
     {
         // The limit is three whatever the character's own maximum.
         if (c.currentLife < k_MaxLives)

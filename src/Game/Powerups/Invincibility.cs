@@ -13,7 +13,7 @@ public class Invincibility : Consumable
 
     public override int GetPremiumCost() => 5;
 
-    protected override void TakeEffect(CharacterInputController c)
+    protected internal override void TakeEffect(CharacterInputController c)
     {
         CharacterCollider? body = c.characterCollider;
         if (body != null)

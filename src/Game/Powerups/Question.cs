@@ -13,7 +13,7 @@ public class Question : Consumable
 
     public override int GetPremiumCost() => 0;
 
-    protected override void TakeEffect(CharacterInputController c)
+    protected internal override void TakeEffect(CharacterInputController c)
     {
         m_SinceStart = 0f;
         c.gameState?.SetQuestionState(true);

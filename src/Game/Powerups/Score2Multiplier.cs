@@ -23,7 +23,7 @@ public class Score2Multiplier : Consumable
 
     public override int GetPremiumCost() => 0;
 
-    protected override void TakeEffect(CharacterInputController c)
+    protected internal override void TakeEffect(CharacterInputController c)
     {
         m_SinceStart = 0f;
         m_Track = c.trackManager;

@@ -82,7 +82,6 @@ public partial class TrackManager
             m_Chance = PowerupChance(track.m_TimeSincePowerup);
             m_Kind = GameRandom.Range(0, theme.collectiblePrefabs.Count);
             m_ObstacleMask = Layers.ToMask(Layers.Obstacle);
-            segment.ReservePickupRoom();
         }
 
         /// <summary>Lays pickups from the current spot on; parks when a powerup is asked for.</summary>

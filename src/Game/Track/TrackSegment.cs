@@ -136,12 +136,9 @@ public class TrackSegment : Component, IPoolable
         collectibles.Transform.SetParent(objectRoot, true);
         collectibleTransform = collectibles.Transform;
 
-        // Room made while the segment is built ahead, so filling it in play allocates nothing.
+        // Room made while the segment is built ahead, so filling it in play allocates nothing: the
+        // obstacles, and a pickup on every spot.
         objectRoot.ReserveChildren(k_ObstacleRoom);
-        ReservePickupRoom();
+        collectibleTransform.ReserveChildren((int)(m_WorldLength / TrackManager.k_SpotSpacing) + 2);
     }
-
-    /// <summary>Makes room in the pickup holder for a pickup on every spot of the segment.</summary>
-    internal void ReservePickupRoom() =>
-        collectibleTransform?.ReserveChildren((int)(m_WorldLength / TrackManager.k_SpotSpacing) + 2);
 }

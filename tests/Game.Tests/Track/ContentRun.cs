@@ -7,6 +7,7 @@ using RecycleRun.Game.Track;
 using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Physics;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.UI;
 
@@ -63,6 +64,29 @@ internal sealed class ContentRun : IDisposable
     public SceneObject LoadingPanel { get; }
 
     public RecordingGameState State { get; }
+
+    /// <summary>Asset requests made since <see cref="CountAssetRequests"/>.</summary>
+    public int AssetRequests { get; private set; }
+
+    /// <summary>Every asset arrives a frame after it is asked for, as loading does in play, and is counted.</summary>
+    public void CountAssetRequests()
+    {
+        Engine.Assets.DelayFor = _ =>
+        {
+            AssetRequests++;
+            return 1;
+        };
+    }
+
+    /// <summary>
+    /// <see cref="BeginAndRun"/> with a runner that never collides (its body has no trigger volume),
+    /// so the run goes on for as long as it is stepped.
+    /// </summary>
+    public void BeginAndRunWithoutCollisions()
+    {
+        Rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
+        BeginAndRun();
+    }
 
     /// <summary>Begins the run and steps until the track moves, taking the rules panel away when it shows.</summary>
     public void BeginAndRun()

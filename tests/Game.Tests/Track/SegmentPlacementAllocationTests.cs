@@ -14,18 +14,10 @@ public class SegmentPlacementAllocationTests
         using var run = new ContentRun("Day");
         run.Track.trackSeed = 20250517;
 
-        // The stand-in runner never collides, so the run goes on for as long as it is stepped.
-        run.Rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
-        run.BeginAndRun();
+        run.BeginAndRunWithoutCollisions();
         TrackManager track = run.Track;
 
-        // Every asset arrives a frame after it is asked for, as loading does in play.
-        int requests = 0;
-        run.Engine.Assets.DelayFor = _ =>
-        {
-            requests++;
-            return 1;
-        };
+        run.CountAssetRequests();
         run.Test.Host.Step(Minute);
 
         int segmentFrames = 0;
@@ -36,7 +28,7 @@ public class SegmentPlacementAllocationTests
             int segmentsBefore = track.segments.Count;
             int objectsBefore = ObjectsOn(track);
             int pickupsBefore = Coin.coinPool!.InstanceCount;
-            int requestsBefore = requests;
+            int requestsBefore = run.AssetRequests;
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             run.Test.Host.Step();
@@ -45,7 +37,7 @@ public class SegmentPlacementAllocationTests
             // A frame that adds obstacles or makes pickups may grow those pools; the routines alone must not
             // allocate, neither where a segment joins the track nor where the next asset is asked for.
             bool segmentPlaced = track.segments.Count > segmentsBefore;
-            bool requested = requests > requestsBefore && ObjectsOn(track) == objectsBefore;
+            bool requested = run.AssetRequests > requestsBefore && ObjectsOn(track) == objectsBefore;
             if ((segmentPlaced || requested) && Coin.coinPool.InstanceCount == pickupsBefore)
             {
                 segmentFrames += segmentPlaced ? 1 : 0;

@@ -21,9 +21,8 @@ public class TrackContentTests
     {
         using var run = new ContentRun(themeName, tutorial);
 
-        // The runner holds the middle lane; without a trigger volume it never stops on an obstacle.
-        run.Rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
-        run.BeginAndRun();
+        // The runner holds the middle lane and never stops on an obstacle.
+        run.BeginAndRunWithoutCollisions();
         run.Test.Host.RunFor(20f);
 
         Assert.True(run.Track.worldDistance > 100f);

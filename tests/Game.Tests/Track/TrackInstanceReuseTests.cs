@@ -62,8 +62,7 @@ public class TrackInstanceReuseTests
     public void A_run_builds_its_segments_and_obstacles_while_loading_and_none_while_running()
     {
         using var run = new ContentRun("Forest");
-        run.Rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
-        run.BeginAndRun();
+        run.BeginAndRunWithoutCollisions();
         ThemeData theme = run.Track.currentTheme!;
         var addresses = new List<string>(theme.obstacleAddresses);
         foreach (ThemeZone zone in theme.zones)

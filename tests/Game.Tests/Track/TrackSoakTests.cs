@@ -25,18 +25,10 @@ public class TrackSoakTests
         using var run = new ContentRun("Day");
         run.Track.trackSeed = 20250517;
 
-        // The stand-in runner never collides: its body has no trigger volume.
-        run.Rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
-        run.BeginAndRun();
+        run.BeginAndRunWithoutCollisions();
         TrackManager track = run.Track;
 
-        // Every asset request passes here and completes in the next frame.
-        int requests = 0;
-        run.Engine.Assets.DelayFor = _ =>
-        {
-            requests++;
-            return 1;
-        };
+        run.CountAssetRequests();
 
         var peak = new int[Kinds];
         var inPlay = new int[Kinds];
@@ -59,7 +51,7 @@ public class TrackSoakTests
             int pastBefore = track.pastSegmentCount;
             int cloudsBefore = run.Rig.Clouds.ChildCount;
             int rankBefore = PlayerData.instance!.rank;
-            int requestsBefore = requests;
+            int requestsBefore = run.AssetRequests;
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             run.Test.Host.Step();
@@ -81,7 +73,7 @@ public class TrackSoakTests
             }
 
             // A quiet frame asks for nothing, receives nothing, places and removes nothing, saves nothing.
-            int requestsThisFrame = requests - requestsBefore;
+            int requestsThisFrame = run.AssetRequests - requestsBefore;
             bool quiet = requestsThisFrame == 0 && requestsLastFrame == 0
                 && segmentsBefore == track.segments.Count
                 && pastBefore == track.pastSegmentCount

@@ -42,7 +42,6 @@ internal sealed class ObstaclePlacement : PooledRoutine<ObstaclePlacement>
                 m_Count = template.DrawPlacement(segment, out m_Lane);
                 segment.GetPointAt(m_T, out m_Position, out m_Rotation);
                 m_Index = 0;
-                segment.objectRoot?.ReserveChildren(segment.objectRoot.ChildCount + m_Count);
                 return RequestNext(template);
             case k_Arrived:
                 AssetHandle<SceneObject> load = m_Load!;

@@ -43,14 +43,8 @@ public sealed class PowerupIconPlacementTests : IDisposable
     [Fact]
     public void Icons_stack_from_the_top_and_close_up_when_one_goes()
     {
-        m_Scene.Game.canvas!.SetActive(true);
-        m_Scene.Game.wholeUI!.SetActive(true);
-        SceneObject first = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
-        SceneObject second = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
-        SceneObject third = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
-        m_Scene.Test.Step();
-        Transform column = first.Transform.Parent!;
-        float spacing = column.SceneObject.GetComponent<PowerupIconColumn>()!.Spacing;
+        (SceneObject[] icons, Transform column, float spacing) = IconsInTheHud(3);
+        (SceneObject first, SceneObject second, SceneObject third) = (icons[0], icons[1], icons[2]);
 
         Assert.Same(column, third.Transform.Parent);
         Assert.Equal(0f, Y(first));
@@ -67,13 +61,8 @@ public sealed class PowerupIconPlacementTests : IDisposable
     [Fact]
     public void A_hidden_icon_leaves_the_column_and_comes_back_last_when_shown_again()
     {
-        m_Scene.Game.canvas!.SetActive(true);
-        m_Scene.Game.wholeUI!.SetActive(true);
-        SceneObject first = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
-        SceneObject second = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
-        m_Scene.Test.Step();
-        Transform column = first.Transform.Parent!;
-        float spacing = column.SceneObject.GetComponent<PowerupIconColumn>()!.Spacing;
+        (SceneObject[] icons, Transform column, float spacing) = IconsInTheHud(2);
+        (SceneObject first, SceneObject second) = (icons[0], icons[1]);
 
         first.SetActive(false);
         m_Scene.Test.Step(2);
@@ -92,14 +81,10 @@ public sealed class PowerupIconPlacementTests : IDisposable
     [Fact]
     public void Icons_stay_in_their_places_while_the_whole_HUD_is_hidden()
     {
-        m_Scene.Game.canvas!.SetActive(true);
-        m_Scene.Game.wholeUI!.SetActive(true);
-        SceneObject first = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
-        SceneObject second = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
-        m_Scene.Test.Step();
-        Transform column = first.Transform.Parent!;
+        (SceneObject[] icons, Transform column, _) = IconsInTheHud(2);
+        (SceneObject first, SceneObject second) = (icons[0], icons[1]);
 
-        m_Scene.Game.wholeUI.SetActive(false);
+        m_Scene.Game.wholeUI!.SetActive(false);
         m_Scene.Test.Step();
         m_Scene.Game.wholeUI.SetActive(true);
         m_Scene.Test.Step(2);
@@ -108,6 +93,22 @@ public sealed class PowerupIconPlacementTests : IDisposable
         Assert.Same(column, second.Transform.Parent);
         Assert.Equal(0, first.Transform.GetSiblingIndex());
         Assert.Equal(1, second.Transform.GetSiblingIndex());
+    }
+
+    /// <summary>The HUD on show with <paramref name="count"/> icons made from the template, a frame later.</summary>
+    private (SceneObject[] Icons, Transform Column, float Spacing) IconsInTheHud(int count)
+    {
+        m_Scene.Game.canvas!.SetActive(true);
+        m_Scene.Game.wholeUI!.SetActive(true);
+        var icons = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            icons[i] = SceneObject.Instantiate(m_Scene.Game.PowerupIconPrefab!);
+        }
+
+        m_Scene.Test.Step();
+        Transform column = icons[0].Transform.Parent!;
+        return (icons, column, column.SceneObject.GetComponent<PowerupIconColumn>()!.Spacing);
     }
 
     private static float Y(SceneObject icon) => icon.GetComponent<RectTransform>()!.AnchoredPosition.Y;

@@ -67,8 +67,7 @@ public class RunnerContentTests
     public void A_run_on_the_real_content_places_powerups_from_the_catalogue()
     {
         using var run = new ContentRun("Day");
-        run.Rig.Body.GetComponent<BoxCollider>()!.Enabled = false;
-        run.BeginAndRun();
+        run.BeginAndRunWithoutCollisions();
 
         // Long overdue: the next spot of a segment with pickups takes a powerup.
         run.Track.timeSincePowerup = 100_000f;
