@@ -94,7 +94,9 @@ internal sealed class TextLayout
     {
         ref Line line = ref m_Lines[m_LineCount - 1];
         int breakAt = -1;
-        for (int g = Count - 1; g > line.First; g--)
+
+        // After a space the letter to come starts a word of its own: the line breaks right here.
+        for (int g = Count - 1; g > line.First && !m_Glyphs[Count - 1].IsSpace; g--)
         {
             if (m_Glyphs[g - 1].IsSpace && !m_Glyphs[g].IsSpace)
             {
