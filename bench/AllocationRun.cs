@@ -30,36 +30,12 @@ internal static class AllocationRun
     /// <summary>Frames from here on are the steady state (after the first minute of game time).</summary>
     public const int SteadyFrom = 60 * 60;
 
-    public static int RunFromArgs(string[] args)
+    public static int Run(BenchOptions options)
     {
-        float seconds = 300f;
-        int seed = 7;
-        string theme = "Day";
-        bool types = false;
-        for (int i = 1; i < args.Length; i++)
-        {
-            string? value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--seconds" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds * 60f > SteadyFrom:
-                    i++;
-                    break;
-                case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed):
-                    i++;
-                    break;
-                case "--theme" when value is "Day" or "Forest":
-                    theme = value;
-                    i++;
-                    break;
-                case "--types":
-                    types = true;
-                    break;
-                default:
-                    Console.Error.WriteLine($"bench --alloc-run: unknown or incomplete option '{args[i]}' (--seconds must be over 60)");
-                    return 2;
-            }
-        }
-
+        float seconds = options.Seconds;
+        int seed = options.Seed;
+        string theme = options.Theme;
+        bool types = options.AllocationTypes;
         using var scratch = new ScratchFolder("rr-alloc");
         string dataFolder = scratch.Path;
         Log.ConsoleEnabled = false;
@@ -107,7 +83,11 @@ internal static class AllocationRun
         run.trackSeed = seed;
         run.invincible = true;
         ((LoadoutState)GameManager.instance!.topState!).StartGame();
-        host.StepUntil(() => run.isLoaded, 1200);
+        if (!host.StepUntil(() => run.isLoaded, 1200))
+        {
+            Console.Error.WriteLine("bench --alloc-run: the run never loaded");
+            return false;
+        }
 
         // A first run shows the rules; a player closes them.
         if (!run.isTimeActive)

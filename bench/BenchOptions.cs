@@ -2,17 +2,29 @@ using System.Globalization;
 
 namespace RecycleRun.Bench;
 
-/// <summary>What the command line asked the bench to run.</summary>
+/// <summary>
+/// What the command line asked the bench to run: one mode (by its option, anywhere on the line) and
+/// the settings it reads. A new mode is one more <see cref="BenchMode"/>, one more line in
+/// <see cref="s_Modes"/> and, when it has limits of its own, one more case in <see cref="Check"/>.
+/// </summary>
 internal sealed class BenchOptions
 {
     public static readonly string[] Themes = ["Day", "Forest", "Tutorial"];
 
-    public bool AudioMix { get; private set; }
+    private static readonly (string Option, BenchMode Mode)[] s_Modes =
+    [
+        ("--track", BenchMode.Track),
+        ("--all-themes", BenchMode.Track),
+        ("--audio-mix", BenchMode.AudioMix),
+        ("--alloc-run", BenchMode.AllocationRun),
+    ];
 
-    public bool Track { get; private set; }
+    public BenchMode Mode { get; private set; } = BenchMode.Game;
 
+    /// <summary>With <see cref="BenchMode.Track"/>: each theme in turn, each in a fresh process.</summary>
     public bool AllThemes { get; private set; }
 
+    /// <summary>Ranks the allocated types in steady state (--alloc-types, or --types with --alloc-run).</summary>
     public bool AllocationTypes { get; private set; }
 
     public float Seconds { get; private set; } = 300f;
@@ -22,27 +34,30 @@ internal sealed class BenchOptions
     public string Theme { get; private set; } = "Day";
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
-    public static BenchOptions? Parse(string[] args, out string? error)
+    public static BenchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new BenchOptions();
-        error = null;
-        for (int i = 0; i < args.Length; i++)
+        for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string? value = i + 1 < args.Length ? args[i + 1] : null;
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            if (TryMode(arg, out BenchMode mode))
+            {
+                if (options.Mode != BenchMode.Game && options.Mode != mode)
+                {
+                    error = $"'{arg}' asks for a second mode";
+                    return null;
+                }
+
+                options.Mode = mode;
+                options.AllThemes |= arg == "--all-themes";
+                continue;
+            }
+
             switch (arg)
             {
-                case "--audio-mix":
-                    options.AudioMix = true;
-                    break;
-                case "--track":
-                    options.Track = true;
-                    break;
-                case "--all-themes":
-                    options.Track = true;
-                    options.AllThemes = true;
-                    break;
                 case "--alloc-types":
+                case "--types":
                     options.AllocationTypes = true;
                     break;
                 case "--seconds" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds > 0f:
@@ -63,7 +78,37 @@ internal sealed class BenchOptions
             }
         }
 
-        return options;
+        error = options.Check();
+        return error == null ? options : null;
+    }
+
+    private static bool TryMode(string arg, out BenchMode mode)
+    {
+        foreach ((string option, BenchMode m) in s_Modes)
+        {
+            if (option == arg)
+            {
+                mode = m;
+                return true;
+            }
+        }
+
+        mode = BenchMode.Game;
+        return false;
+    }
+
+    /// <summary>The limits a mode sets on the common settings; null when they hold.</summary>
+    private string? Check()
+    {
+        switch (Mode)
+        {
+            case BenchMode.AllocationRun when Seconds * 60f <= AllocationRun.SteadyFrom:
+                return "--alloc-run: --seconds must be over 60";
+            case BenchMode.AllocationRun when Theme == "Tutorial":
+                return "--alloc-run: --theme must be Day or Forest";
+            default:
+                return null;
+        }
     }
 
     public const string Usage =
@@ -74,5 +119,7 @@ internal sealed class BenchOptions
         "  --track [--seconds N] [--seed S] [--theme Day|Forest|Tutorial]\n" +
         "                                   a headless run of the track preview at 1/60 s per frame\n" +
         "  --all-themes                     --track for each theme in turn\n" +
-        "  --alloc-types                    top allocated types in steady state (sampled), for either kind of run";
+        "  --alloc-types                    top allocated types in steady state (sampled), for either kind of run\n" +
+        "  --alloc-run [--seconds N] [--seed S] [--theme Day|Forest] [--types]\n" +
+        "                                   one long invincible run measured frame by frame for allocation";
 }

@@ -4,11 +4,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "--alloc-run")
-        {
-            return AllocationRun.RunFromArgs(args);
-        }
-
         BenchOptions? options = BenchOptions.Parse(args, out string? error);
         if (options == null)
         {
@@ -17,16 +12,12 @@ internal static class Program
             return 2;
         }
 
-        if (options.AudioMix)
+        return options.Mode switch
         {
-            return AudioMixBenchmark.Run();
-        }
-
-        if (options.Track)
-        {
-            return TrackBenchmark.RunAll(options);
-        }
-
-        return GameBenchmark.Run(options);
+            BenchMode.AudioMix => AudioMixBenchmark.Run(),
+            BenchMode.Track => TrackBenchmark.RunAll(options),
+            BenchMode.AllocationRun => AllocationRun.Run(options),
+            _ => GameBenchmark.Run(options),
+        };
     }
 }

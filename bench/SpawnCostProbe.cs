@@ -67,7 +67,12 @@ internal static class SpawnCostProbe
     private static Prefab? Load(EngineHost host, string address)
     {
         AssetHandle<Prefab> handle = host.Engine.Assets.LoadAssetAsync<Prefab>(address);
-        host.StepUntil(() => handle.IsDone, 10);
+        if (!host.StepUntil(() => handle.IsDone, 10))
+        {
+            Console.Error.WriteLine($"bench: '{address}' did not load within 10 frames");
+            return null;
+        }
+
         return handle.Result;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RecycleRun.Content;
@@ -35,6 +36,8 @@ internal sealed class DesktopApp
     private readonly KeyboardState m_Keyboard = new();
     private readonly PauseKey m_PauseKey = new();
     private readonly ScreenshotWriter m_Screenshots;
+    private readonly long m_LaunchTimestamp;
+    private AudioOutput? m_Audio;
     private GpuTextureCache? m_Textures;
     private WorldRenderer? m_World;
     private InterfaceRenderer? m_Interface;
@@ -44,9 +47,10 @@ internal sealed class DesktopApp
     private bool m_ScriptedShotTaken;
     private volatile bool m_QuitRequested;
 
-    public DesktopApp(DesktopOptions options, StorageLocation storage)
+    public DesktopApp(DesktopOptions options, StorageLocation storage, long launchTimestamp)
     {
         m_Options = options;
+        m_LaunchTimestamp = launchTimestamp;
         m_Host = new EngineHost(storage);
         m_Engine = m_Host.Engine;
         m_Screenshots = new ScreenshotWriter(m_Engine.Storage);
@@ -57,20 +61,60 @@ internal sealed class DesktopApp
     {
         using PosixSignalRegistration? terminate = ListenForTerminate();
         Console.CancelKeyPress += OnCancelKeyPress;
-        if (!OpenWindow())
+        try
         {
-            Console.CancelKeyPress -= OnCancelKeyPress;
-            return false;
-        }
+            if (!OpenWindow())
+            {
+                return false;
+            }
 
+            // Everything made after the window is made inside this try, so a start-up that
+            // throws still closes the window and writes what was queued.
+            try
+            {
+                OpenRenderers();
+                OpenSound();
+                ConnectInput();
+                m_Host.Render = RenderFrame;
+
+                // Saves go to the disk off the frame; closing waits for the last of them.
+                m_Engine.Files.StartWorkerThread();
+                LoadFirstScene();
+                RunFrames();
+                m_Meter.Report(m_World!.Stats);
+            }
+            finally
+            {
+                CloseWindow();
+            }
+
+            return true;
+        }
+        finally
+        {
+            m_Engine.Dispose();
+            Console.CancelKeyPress -= OnCancelKeyPress;
+        }
+    }
+
+    private void OpenRenderers()
+    {
         m_Textures = new GpuTextureCache();
         m_World = new WorldRenderer(m_Textures);
         m_Fonts = FontSet.Load();
         m_Interface = new InterfaceRenderer(m_Fonts, m_Textures);
-        AudioOutput audio = AudioOutput.Open(m_Engine.Audio);
+    }
+
+    private void OpenSound()
+    {
+        m_Audio = AudioOutput.Open(m_Engine.Audio);
 
         // Without a device the host advances the mix itself, so sounds still end on time.
-        m_Host.AdvanceAudio = !audio.IsStreaming;
+        m_Host.AdvanceAudio = !m_Audio.IsStreaming;
+    }
+
+    private void ConnectInput()
+    {
         m_Engine.Input.Source = new InputBridge(m_Engine.Display, m_Keyboard);
         if (m_Options.AutoplaySeed is int seed)
         {
@@ -78,12 +122,10 @@ internal sealed class DesktopApp
             AutoplayBot.Install(m_Engine.Input, seed);
             Log.Info($"Autoplay: the bot plays (seed {seed}).");
         }
+    }
 
-        m_Host.Render = RenderFrame;
-
-        // Saves go to the disk off the frame; closing waits for the last of them.
-        m_Engine.Files.StartWorkerThread();
-
+    private void LoadFirstScene()
+    {
         if (m_Options.Demo)
         {
             DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
@@ -94,51 +136,57 @@ internal sealed class DesktopApp
             GameContent.Register(m_Engine);
             m_Engine.Scenes.LoadScene(GameContent.FirstScene);
         }
+    }
 
-        try
+    private void RunFrames()
+    {
+        while (!m_QuitRequested && !m_Engine.Application.QuitRequested && !Raylib.WindowShouldClose())
         {
-            while (!m_QuitRequested && !m_Engine.Application.QuitRequested && !Raylib.WindowShouldClose())
+            ReadWindowKeys();
+            FollowWindowSize();
+            ApplyFrameRate();
+            m_Host.Step(Raylib.GetFrameTime());
+            LogFirstFrame();
+            m_Audio!.Pump();
+            m_Meter.Tick();
+            if (m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
             {
-                m_Keyboard.Update();
-                if (m_Keyboard.Pressed(KeyboardKey.Escape))
-                {
-                    m_PauseKey.Press(m_Engine.UI);
-                }
-
-                FollowWindowSize();
-                ApplyFrameRate();
-                m_Host.Step(Raylib.GetFrameTime());
-                if (!m_FirstFrameLogged)
-                {
-                    m_FirstFrameLogged = true;
-                    double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
-                    Log.Info($"First frame on screen {seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} s after launch.");
-                }
-                audio.Pump();
-                m_Meter.Tick();
-                if (m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
-                {
-                    break;
-                }
+                return;
             }
-
-            m_Meter.Report(m_World.Stats);
         }
-        finally
+    }
+
+    private void ReadWindowKeys()
+    {
+        m_Keyboard.Update();
+        if (m_Keyboard.Pressed(KeyboardKey.Escape))
         {
-            m_Engine.Files.Dispose();
-            audio.Dispose();
-            (m_Engine.Social as IDisposable)?.Dispose();
-            m_World.Dispose();
-            m_Textures.Dispose();
-            m_Fonts.Dispose();
-            Raylib.CloseWindow();
-            RaylibCaptureFolder.Remove();
-            Console.CancelKeyPress -= OnCancelKeyPress;
-            Log.Info("Window closed.");
+            m_PauseKey.Press(m_Engine.UI);
+        }
+    }
+
+    private void LogFirstFrame()
+    {
+        if (m_FirstFrameLogged)
+        {
+            return;
         }
 
-        return true;
+        m_FirstFrameLogged = true;
+        double seconds = Stopwatch.GetElapsedTime(m_LaunchTimestamp).TotalSeconds;
+        Log.Info($"First frame on screen {seconds.ToString("0.00", CultureInfo.InvariantCulture)} s after launch.");
+    }
+
+    /// <summary>Lets go of what start-up made (any part of it may be missing) and closes the window.</summary>
+    private void CloseWindow()
+    {
+        m_Audio?.Dispose();
+        m_World?.Dispose();
+        m_Textures?.Dispose();
+        m_Fonts?.Dispose();
+        Raylib.CloseWindow();
+        RaylibCaptureFolder.Remove();
+        Log.Info("Window closed.");
     }
 
     private bool OpenWindow()

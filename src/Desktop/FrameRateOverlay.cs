@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using RecycleRun.Desktop.Text;
@@ -29,7 +30,7 @@ internal sealed class FrameRateOverlay
         if (fps != m_Shown)
         {
             m_Shown = fps;
-            fps.TryFormat(m_Text, out int written);
+            fps.TryFormat(m_Text, out int written, provider: CultureInfo.InvariantCulture);
             Suffix.AsSpan().CopyTo(m_Text.AsSpan(written));
             m_Length = written + Suffix.Length;
         }

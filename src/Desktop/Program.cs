@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Storage;
 
@@ -7,13 +8,15 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // The first frame's delay is told from here, on the monotonic clock.
+        long launched = Stopwatch.GetTimestamp();
         var storage = StorageLocation.Default();
         using var logFile = new LogFileSink(storage);
         using IDisposable logging = Log.AddSink(logFile);
         Log.Info("RecycleRun starting; data folder " + storage.DataFolder);
         try
         {
-            var app = new DesktopApp(DesktopOptions.Parse(args), storage);
+            var app = new DesktopApp(DesktopOptions.Parse(args), storage, launched);
             return app.Run() ? 0 : 1;
         }
         catch (Exception ex)

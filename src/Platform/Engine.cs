@@ -21,11 +21,13 @@ namespace RecycleRun.Platform;
 /// <summary>
 /// One running engine: its clock, objects, and every subsystem the frame loop drives.
 /// Component code reaches it through <see cref="Current"/>; each <see cref="Hosting.EngineHost"/>
-/// makes a fresh one current, so tests never share state.
+/// makes a fresh one current, so tests never share state. Disposing it writes the saves still
+/// queued and lets go of the social service.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private static Engine? s_Current;
+    private bool m_Disposed;
 
     public Engine(StorageLocation? storage = null)
     {
@@ -108,4 +110,17 @@ public sealed class Engine
 
     /// <summary>The active social service (sign-in, leaderboards); the embedded local one unless replaced.</summary>
     public SocialService Social { get; set; }
+
+    /// <summary>Writes what is queued, stops the writer thread and closes the social service (its database).</summary>
+    public void Dispose()
+    {
+        if (m_Disposed)
+        {
+            return;
+        }
+
+        m_Disposed = true;
+        Files.Dispose();
+        (Social as IDisposable)?.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using RecycleRun.Content.Art;
 using RecycleRun.Content.UI;
@@ -14,6 +15,7 @@ public static class StartScene
 {
     public const string Name = "start";
 
+    [SuppressMessage("Style", "IDE0060", Justification = "Every scene builder takes its scene; this one only adds objects to it.")]
     public static void Build(Scene scene)
     {
         SceneObject canvas = UIKit.Canvas("StartCanvas");

@@ -180,7 +180,7 @@ internal sealed class InterfaceRenderer
         }
 
         Rect rect = command.ScreenRect;
-        m_Layout.Build(text, ui.GetTextRuns(command), m_Fonts, command, rect.X, Top(rect), rect.Width, rect.Height);
+        m_Layout.Build(text, ui.GetTextRuns(command), m_Fonts.RegularGlyphs, m_Fonts.BoldGlyphs, command, rect.X, Top(rect), rect.Width, rect.Height);
         ReadOnlySpan<PlacedGlyph> glyphs = m_Layout.Glyphs;
         if (glyphs.Length == 0)
         {

@@ -26,8 +26,11 @@ internal sealed class TextLayout
 
     public ReadOnlySpan<PlacedGlyph> Glyphs => m_Glyphs.AsSpan(0, Count);
 
-    /// <summary>Lays out <paramref name="text"/>; the rectangle is left, top, width, height in y-down pixels.</summary>
-    public void Build(ReadOnlySpan<char> text, ReadOnlySpan<UITextRun> runs, FontSet fonts, in UIDrawCommand command, float left, float top, float width, float height)
+    /// <summary>
+    /// Lays out <paramref name="text"/> with the glyph tables of the regular and bold faces; the
+    /// rectangle is left, top, width, height in y-down pixels.
+    /// </summary>
+    public void Build(ReadOnlySpan<char> text, ReadOnlySpan<UITextRun> runs, FontGlyphs regular, FontGlyphs bold, in UIDrawCommand command, float left, float top, float width, float height)
     {
         Count = 0;
         m_LineCount = 0;
@@ -37,7 +40,7 @@ internal sealed class TextLayout
         for (int r = 0; r < runs.Length; r++)
         {
             UITextRun run = runs[r];
-            FontGlyphs glyphs = fonts.Glyphs(run.Bold);
+            FontGlyphs glyphs = run.Bold ? bold : regular;
             float scale = run.FontSize / glyphs.BaseSize;
             int end = Math.Min(run.Start + run.Length, text.Length);
             int i = Math.Max(run.Start, 0);
@@ -91,7 +94,9 @@ internal sealed class TextLayout
     {
         ref Line line = ref m_Lines[m_LineCount - 1];
         int breakAt = -1;
-        for (int g = Count - 1; g > line.First; g--)
+
+        // After a space the letter to come starts a word of its own: the line breaks right here.
+        for (int g = Count - 1; g > line.First && !m_Glyphs[Count - 1].IsSpace; g--)
         {
             if (m_Glyphs[g - 1].IsSpace && !m_Glyphs[g].IsSpace)
             {

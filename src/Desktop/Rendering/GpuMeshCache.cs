@@ -10,7 +10,7 @@ namespace RecycleRun.Desktop.Rendering;
 /// moves on, and unloaded once they have not been drawn for <see cref="IdleFramesBeforeUnload"/> frames
 /// (their objects are gone, or they wait in a pool and upload again cheaply when they return).
 /// </summary>
-internal sealed class GpuMeshCache : IDisposable
+internal sealed class GpuMeshCache : IGpuMeshSource, IDisposable
 {
     /// <summary>About half a minute at 60 fps.</summary>
     public const int IdleFramesBeforeUnload = 1800;

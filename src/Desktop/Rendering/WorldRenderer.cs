@@ -31,12 +31,10 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly WorldShader m_Shader;
     private readonly GpuMeshCache m_Meshes = new();
     private readonly GpuTextureCache m_Textures;
-    private readonly Dictionary<PlatformMaterial, int> m_MaterialIds = new();
-    private readonly DrawList m_Sky = new();
-    private readonly DrawList m_Opaque = new();
-    private readonly DrawList m_Blended = new();
-    private readonly PlatformMaterial m_DefaultMaterial = new("Default");
-    private readonly PlatformMaterial m_DefaultSpriteMaterial = new("Default sprite", MaterialKind.Transparent);
+    private readonly WorldDrawCollector m_Collector = new();
+    private readonly DrawList m_Sky;
+    private readonly DrawList m_Opaque;
+    private readonly DrawList m_Blended;
     private readonly Texture m_ParticleDot = ParticleDot.Create();
     private readonly MeshRunDrawer m_Runs;
     private ViewFrustum m_Frustum;
@@ -54,6 +52,9 @@ internal sealed partial class WorldRenderer : IDisposable
         m_Textures = textures;
         m_Shader = new WorldShader();
         m_Runs = new MeshRunDrawer(m_Shader);
+        m_Sky = m_Collector.Sky;
+        m_Opaque = m_Collector.Opaque;
+        m_Blended = m_Collector.Blended;
     }
 
     private enum CullMode
@@ -93,7 +94,7 @@ internal sealed partial class WorldRenderer : IDisposable
         m_Frustum.Set(viewProjection, m_CameraPosition, curveForward, curve);
 
         var stats = default(WorldDrawStats);
-        Collect(state, ref stats);
+        m_Collector.Collect(state, m_Frustum, m_CameraPosition, m_Meshes, m_Frame, ref stats);
 
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         if (m_Sky.Count == 0)
@@ -119,9 +120,7 @@ internal sealed partial class WorldRenderer : IDisposable
         SetCull(CullMode.Back);
         Rlgl.EnableDepthMask();
 
-        m_Sky.Clear();
-        m_Opaque.Clear();
-        m_Blended.Clear();
+        m_Collector.Clear();
         m_Meshes.Sweep(m_Frame);
         m_Textures.Sweep(m_Frame);
         stats.UploadedMeshes = m_Meshes.Count;

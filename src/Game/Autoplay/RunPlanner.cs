@@ -57,7 +57,7 @@ public sealed class RunPlanner
             }
         }
 
-        BotMove vertical = Vertical(hazards, in runner, lane, lead, jumpBlock, out float untilVertical);
+        BotMove vertical = Vertical(hazards, in runner, lead, jumpBlock, out float untilVertical);
         if (vertical != BotMove.None)
         {
             return vertical;
@@ -153,7 +153,7 @@ public sealed class RunPlanner
         }
     }
 
-    private static BotMove Vertical(ReadOnlySpan<TrackItem> hazards, in RunnerSnapshot runner, int lane, float lead, int jumpBlock, out float until)
+    private static BotMove Vertical(ReadOnlySpan<TrackItem> hazards, in RunnerSnapshot runner, float lead, int jumpBlock, out float until)
     {
         until = k_Far;
         int nearest = -1;

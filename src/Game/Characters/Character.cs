@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -42,6 +43,7 @@ public sealed class Character : Component
     /// Told the chosen accessory index when a run begins. The model is left as it is: accessories are
     /// shown in the shop only.
     /// </summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "Part of the character's design interface; the run calls it.")]
     public void SetupAccesory(int accessory)
     {
     }

@@ -205,20 +205,30 @@ public class CharacterCollider : Component
             return;
         }
 
-        PlayerData? data = PlayerData.instance;
         if (coin.isPremium)
         {
-            InstanceRelease.Release(touched);
-            if (data != null)
-            {
-                data.premium += 1;
-            }
+            PickUpPremium(touched, runner);
+        }
+        else
+        {
+            PickUpWaste(touched, coin, runner);
+        }
+    }
 
-            runner.premium += 1;
-            PlayOnBody(premiumSound);
-            return;
+    private void PickUpPremium(SceneObject touched, CharacterInputController runner)
+    {
+        InstanceRelease.Release(touched);
+        if (PlayerData.instance is PlayerData data)
+        {
+            data.premium += 1;
         }
 
+        runner.premium += 1;
+        PlayOnBody(premiumSound);
+    }
+
+    private void PickUpWaste(SceneObject touched, Coin coin, CharacterInputController runner)
+    {
         if (Coin.coinPool != null)
         {
             Coin.coinPool.Free(coin);
@@ -228,12 +238,22 @@ public class CharacterCollider : Component
             touched.SetActive(false);
         }
 
-        if (data != null)
+        if (PlayerData.instance is PlayerData data)
         {
             data.coins += 1;
         }
 
-        switch (coin.coinType)
+        CountWaste(runner, coin.coinType);
+        runner.coins += 1;
+        if (SoundsOn)
+        {
+            PlayOnBody(PickupSound(coin.coinType));
+        }
+    }
+
+    private static void CountWaste(CharacterInputController runner, CoinType type)
+    {
+        switch (type)
         {
             case CoinType.Paper:
                 runner.paper += 1;
@@ -251,14 +271,14 @@ public class CharacterCollider : Component
                 runner.glass += 1;
                 break;
         }
+    }
 
-        runner.coins += 1;
-        if (SoundsOn)
-        {
-            int kind = (int)coin.coinType;
-            AudioClip? own = (uint)kind < (uint)coinSounds.Length ? coinSounds[kind] : null;
-            PlayOnBody(own ?? coinSound);
-        }
+    /// <summary>The material's own sound where one is set, else the common coin sound.</summary>
+    private AudioClip? PickupSound(CoinType type)
+    {
+        int kind = (int)type;
+        AudioClip? own = (uint)kind < (uint)coinSounds.Length ? coinSounds[kind] : null;
+        return own ?? coinSound;
     }
 
     private void HitObstacle(Collider other, SceneObject touched)

@@ -10,9 +10,9 @@ namespace RecycleRun.Game.Recycling;
 /// game time while <see cref="isActive"/>, shows it in whole seconds and as a filled bar, and ends the
 /// round once when it runs out. The label is written only when the shown second changes.
 /// </summary>
-#pragma warning disable CS8981 // The countdown's scene name is lower case.
+#pragma warning disable CS8981, IDE1006 // The countdown's scene name is lower case.
 public sealed class timer : Component
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     public TextLabel? timeText;
 

@@ -96,7 +96,7 @@ public partial class TrackManager
 
                 int testLane = m_Lane;
                 bool free = false;
-                Vector3 spot = point;
+                Vector3 spot;
                 do
                 {
                     spot = point + (right * track.laneOffset * (testLane - 1));

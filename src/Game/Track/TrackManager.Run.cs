@@ -37,75 +37,24 @@ public partial class TrackManager
             Log.Error("The track has no character controller; the run cannot start.");
             yield break;
         }
+
         if (!m_Rerun)
         {
-            isFirst = false;
-            if (loadingBar != null)
-            {
-                loadingBar.FillAmount = 0f;
-            }
-
-            loadingPanel?.SetActive(true);
-            firstObstacle = true;
-
-            Camera? mainCamera = Camera.Main;
-            m_CameraOriginalPos = mainCamera != null ? mainCamera.Transform.Position : Vector3.Zero;
-
-            // Every draw of the run (segments, pickups, obstacles, clouds) follows from this one seed.
-            int seed = m_TrackSeed != -1 ? m_TrackSeed : unchecked((int)Engine.Current.Application.Now.Ticks);
-            GameRandom.InitState(seed);
-
-            m_CurrentSegmentDistance = k_StartingSegmentDistance;
-            m_TotalWorldDistance = 0f;
-            controller.SceneObject.SetActive(true);
+            ShowLoadingScreen();
+            PlaceRunnerAtStart(controller);
+            SeedTheRun();
 
             PlayerData data = PlayerData.instance ?? CreatePlayerData();
             string characterName = (uint)data.usedCharacter < (uint)data.characters.Count ? data.characters[data.usedCharacter] : string.Empty;
             AssetHandle<SceneObject> load = new AssetReference(characterName).InstantiateAsync(Vector3.Zero, Quaternion.Identity);
             yield return AssetArrival.Wait(load);
 
-            if (generation != m_RunGeneration)
+            if (!TakeLoadedCharacter(load, characterName, generation, data, controller))
             {
-                // The run was ended while the character loaded.
-                Engine.Current.Assets.ReleaseInstance(load.Result);
                 yield break;
             }
 
-            CharacterModel? character = load.Result != null ? load.Result.GetComponent<CharacterModel>() : null;
-            if (character == null)
-            {
-                Log.Warning($"Unable to load character {characterName}.");
-                Engine.Current.Assets.ReleaseInstance(load.Result);
-                LeaveUnstartedRun();
-                yield break;
-            }
-
-            character.SetupAccesory(data.usedAccessory);
-            controller.trackManager = this;
-            controller.character = character;
-            controller.Init();
-            controller.CheatInvincible(invincible);
-            if (controller.characterCollider != null)
-            {
-                character.Transform.SetParent(controller.characterCollider.Transform, false);
-            }
-
-            Camera? runCamera = Camera.Main;
-            runCamera?.Transform.SetParent(controller.Transform, true);
-
-            ThemeData? theme;
-            string themeName;
-            if (m_IsTutorial)
-            {
-                theme = tutorialThemeData;
-                themeName = theme?.themeName ?? k_TutorialTheme;
-            }
-            else
-            {
-                themeName = (uint)data.usedTheme < (uint)data.themes.Count ? data.themes[data.usedTheme] : string.Empty;
-                theme = ThemeDatabase.GetThemeData(themeName);
-            }
-
+            ThemeData? theme = ChooseTheme(data, out string themeName);
             if (theme == null || theme.zones.Length == 0 || theme.collectiblePrefabs.Count == 0)
             {
                 // A run cannot start without a theme; leave as for a missing character.
@@ -114,47 +63,11 @@ public partial class TrackManager
                 yield break;
             }
 
-            m_CurrentThemeData = theme;
-            bool dayLook = IsRulesTheme(theme);
-            texture?.SetActive(dayLook);
-            if (WorldCurver != null)
-            {
-                WorldCurver.curveStrength = dayLook ? k_DayCurveStrength : 0f;
-            }
-
-            m_CurrentZone = 0;
-            m_CurrentZoneDistance = 0f;
-            if (skyMeshFilter != null)
-            {
-                skyMeshFilter.Mesh = theme.skyMesh;
-            }
-
-            RenderState render = Engine.Current.Render;
-            render.FogColor = theme.fogColor;
-            render.FogEnabled = true;
-
+            DressTheWorld(theme);
             SceneObject.SetActive(true);
             StartCoroutine(FillBarOverTime());
             StartCoroutine(WarmPools(theme));
-
-            controller.SceneObject.SetActive(true);
-            controller.coins = 0;
-            controller.premium = 0;
-            controller.exPoint = 0;
-            controller.plastic = 0;
-            controller.metal = 0;
-            controller.paper = 0;
-            controller.glass = 0;
-            controller.banana = 0;
-
-            m_Score = 0;
-            m_ScoreAccum = 0f;
-            m_SafeSegementLeft = m_IsTutorial ? 0 : k_StartingSafeSegments;
-
-            // The replaced pool's instances belong to no run any more.
-            Coin.coinPool?.DestroyInstances();
-            Coin.coinPool = new Pooler(theme.collectiblePrefabs, k_StartingCoinPoolSize);
-
+            ResetRunCounters(controller, theme);
             data.StartRunMissions(this);
         }
 
@@ -175,6 +88,131 @@ public partial class TrackManager
         }
 
         isLoaded = true;
+    }
+
+    private void ShowLoadingScreen()
+    {
+        isFirst = false;
+        if (loadingBar != null)
+        {
+            loadingBar.FillAmount = 0f;
+        }
+
+        loadingPanel?.SetActive(true);
+        firstObstacle = true;
+    }
+
+    /// <summary>Every draw of the run (segments, pickups, obstacles, clouds) follows from this one seed.</summary>
+    private void SeedTheRun()
+    {
+        int seed = m_TrackSeed != -1 ? m_TrackSeed : unchecked((int)Engine.Current.Application.Now.Ticks);
+        GameRandom.InitState(seed);
+    }
+
+    /// <summary>The runner at the start of the track; the camera's place is kept to put it back after the run.</summary>
+    private void PlaceRunnerAtStart(CharacterInputController controller)
+    {
+        Camera? mainCamera = Camera.Main;
+        m_CameraOriginalPos = mainCamera != null ? mainCamera.Transform.Position : Vector3.Zero;
+        m_CurrentSegmentDistance = k_StartingSegmentDistance;
+        m_TotalWorldDistance = 0f;
+        controller.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Puts the loaded character in the runner's place, with the camera following it. False when the
+    /// run cannot go on: it was ended while the character loaded, or the character is missing (then
+    /// the player goes back to the menu).
+    /// </summary>
+    private bool TakeLoadedCharacter(AssetHandle<SceneObject> load, string characterName, int generation, PlayerData data, CharacterInputController controller)
+    {
+        if (generation != m_RunGeneration)
+        {
+            // The run was ended while the character loaded.
+            Engine.Current.Assets.ReleaseInstance(load.Result);
+            return false;
+        }
+
+        CharacterModel? character = load.Result != null ? load.Result.GetComponent<CharacterModel>() : null;
+        if (character == null)
+        {
+            Log.Warning($"Unable to load character {characterName}.");
+            Engine.Current.Assets.ReleaseInstance(load.Result);
+            LeaveUnstartedRun();
+            return false;
+        }
+
+        character.SetupAccesory(data.usedAccessory);
+        controller.trackManager = this;
+        controller.character = character;
+        controller.Init();
+        controller.CheatInvincible(invincible);
+        if (controller.characterCollider != null)
+        {
+            character.Transform.SetParent(controller.characterCollider.Transform, false);
+        }
+
+        Camera? runCamera = Camera.Main;
+        runCamera?.Transform.SetParent(controller.Transform, true);
+        return true;
+    }
+
+    /// <summary>The tutorial's theme in the tutorial, else the player's chosen one (null when it is not registered).</summary>
+    private ThemeData? ChooseTheme(PlayerData data, out string themeName)
+    {
+        if (m_IsTutorial)
+        {
+            themeName = tutorialThemeData?.themeName ?? k_TutorialTheme;
+            return tutorialThemeData;
+        }
+
+        themeName = (uint)data.usedTheme < (uint)data.themes.Count ? data.themes[data.usedTheme] : string.Empty;
+        return ThemeDatabase.GetThemeData(themeName);
+    }
+
+    /// <summary>The theme's look: the day texture and world bend, first zone, sky and fog.</summary>
+    private void DressTheWorld(ThemeData theme)
+    {
+        m_CurrentThemeData = theme;
+        bool dayLook = IsRulesTheme(theme);
+        texture?.SetActive(dayLook);
+        if (WorldCurver != null)
+        {
+            WorldCurver.curveStrength = dayLook ? k_DayCurveStrength : 0f;
+        }
+
+        m_CurrentZone = 0;
+        m_CurrentZoneDistance = 0f;
+        if (skyMeshFilter != null)
+        {
+            skyMeshFilter.Mesh = theme.skyMesh;
+        }
+
+        RenderState render = Engine.Current.Render;
+        render.FogColor = theme.fogColor;
+        render.FogEnabled = true;
+    }
+
+    /// <summary>Zero pickups, score and safe segments; a fresh coin pool of the theme's collectibles.</summary>
+    private void ResetRunCounters(CharacterInputController controller, ThemeData theme)
+    {
+        controller.SceneObject.SetActive(true);
+        controller.coins = 0;
+        controller.premium = 0;
+        controller.exPoint = 0;
+        controller.plastic = 0;
+        controller.metal = 0;
+        controller.paper = 0;
+        controller.glass = 0;
+        controller.banana = 0;
+
+        m_Score = 0;
+        m_ScoreAccum = 0f;
+        m_SafeSegementLeft = m_IsTutorial ? 0 : k_StartingSafeSegments;
+
+        // The replaced pool's instances belong to no run any more.
+        Coin.coinPool?.DestroyInstances();
+        Coin.coinPool = new Pooler(theme.collectiblePrefabs, k_StartingCoinPoolSize);
     }
 
     /// <summary>The start countdown: 5 units at 1.5 per second, then the runner runs.</summary>

@@ -23,13 +23,7 @@ public partial class TrackManager
             return;
         }
 
-        int desired = m_IsTutorial ? k_TutorialSegmentCount : k_DesiredSegmentCount;
-        while (_spawnedSegments < desired)
-        {
-            RunCoroutine(SpawnNewSegment());
-            _spawnedSegments++;
-        }
-
+        RequestMissingSegments();
         bool clouds = parallaxRoot != null && theme.cloudPrefabs.Length > 0;
         if (clouds)
         {
@@ -42,7 +36,35 @@ public partial class TrackManager
         }
 
         float dt = Time.DeltaTime;
-        float distance = m_Speed * dt;
+        AdvanceDistances(m_Speed * dt);
+        Vector3 position = PlaceRunner();
+        if (clouds)
+        {
+            RemovePassedClouds(position);
+        }
+
+        CleanUpPassedSegments(position);
+        m_TimeSincePowerup += dt;
+        Accelerate(dt);
+        UpdateMultiplier();
+        UpdateRankAndMissions();
+        MusicPlayer.instance?.UpdateVolumes(speedRatio);
+    }
+
+    /// <summary>Asks for segments until the track holds as many as it keeps ahead.</summary>
+    private void RequestMissingSegments()
+    {
+        int desired = m_IsTutorial ? k_TutorialSegmentCount : k_DesiredSegmentCount;
+        while (_spawnedSegments < desired)
+        {
+            RunCoroutine(SpawnNewSegment());
+            _spawnedSegments++;
+        }
+    }
+
+    /// <summary>Moves the score, zone, segment and world distances on by <paramref name="distance"/>.</summary>
+    private void AdvanceDistances(float distance)
+    {
         m_ScoreAccum += distance;
         m_CurrentZoneDistance += distance;
         int wholeUnits = (int)MathF.Floor(m_ScoreAccum);
@@ -54,9 +76,46 @@ public partial class TrackManager
 
         m_CurrentSegmentDistance += distance;
         m_TotalWorldDistance += distance;
+    }
 
-        // One change at most per frame, however far a long frame carried the runner. Without a next
-        // segment yet the runner stays at the end of this one.
+    /// <summary>Puts the runner at its distance along the current segment; gives that position.</summary>
+    private Vector3 PlaceRunner()
+    {
+        PassFinishedSegment();
+        TrackSegment current = m_Segments[0];
+        current.GetPointAt(m_CurrentSegmentDistance / current.worldLength, out Vector3 position, out Quaternion rotation);
+        bool recentre = position.LengthSquared() > k_FloatingOriginThreshold;
+
+        Transform? runner = characterController != null ? characterController.Transform : null;
+        if (parallaxRoot != null && runner != null)
+        {
+            // The clouds follow a part of the runner's move, and the whole recentring.
+            Vector3 shift = parallaxRatio * (position - runner.Position);
+            if (recentre)
+            {
+                shift -= position;
+            }
+
+            ShiftClouds(parallaxRoot, shift);
+        }
+
+        if (recentre)
+        {
+            RecentreSegments(position);
+            current.GetPointAt(m_CurrentSegmentDistance / current.worldLength, out position, out rotation);
+        }
+
+        runner?.SetPositionAndRotation(position, rotation);
+        return position;
+    }
+
+    /// <summary>
+    /// Moves on to the next segment once the runner is past the current one. One change at most per
+    /// frame, however far a long frame carried the runner; without a next segment yet the runner
+    /// stays at the end of this one.
+    /// </summary>
+    private void PassFinishedSegment()
+    {
         TrackSegment current = m_Segments[0];
         if (m_CurrentSegmentDistance > current.worldLength && m_Segments.Count > 1)
         {
@@ -66,53 +125,38 @@ public partial class TrackManager
             _spawnedSegments--;
             currentSegementChanged?.Invoke(m_Segments[0]);
         }
+    }
 
-        current = m_Segments[0];
-        current.GetPointAt(m_CurrentSegmentDistance / current.worldLength, out Vector3 position, out Quaternion rotation);
-        bool recentre = position.LengthSquared() > k_FloatingOriginThreshold;
-
-        Transform? runner = characterController != null ? characterController.Transform : null;
-        if (parallaxRoot != null && runner != null)
+    private static void ShiftClouds(Transform root, Vector3 shift)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
         {
-            Vector3 shift = parallaxRatio * (position - runner.Position);
-            if (recentre)
-            {
-                shift -= position;
-            }
+            Transform cloud = root.GetChild(i);
+            cloud.Position += shift;
+        }
+    }
 
-            for (int i = 0; i < parallaxRoot.ChildCount; i++)
-            {
-                Transform cloud = parallaxRoot.GetChild(i);
-                cloud.Position += shift;
-            }
+    /// <summary>Brings the track back so <paramref name="origin"/> is the world's centre, before floats lose precision.</summary>
+    private void RecentreSegments(Vector3 origin)
+    {
+        for (int i = 0; i < m_Segments.Count; i++)
+        {
+            m_Segments[i].Transform.Position -= origin;
         }
 
-        if (recentre)
+        for (int i = 0; i < m_PastSegments.Count; i++)
         {
-            for (int i = 0; i < m_Segments.Count; i++)
-            {
-                m_Segments[i].Transform.Position -= position;
-            }
-
-            for (int i = 0; i < m_PastSegments.Count; i++)
-            {
-                m_PastSegments[i].Transform.Position -= position;
-            }
-
-            current.GetPointAt(m_CurrentSegmentDistance / current.worldLength, out position, out rotation);
+            m_PastSegments[i].Transform.Position -= origin;
         }
+    }
 
-        runner?.SetPositionAndRotation(position, rotation);
-
-        if (clouds)
-        {
-            RemovePassedClouds(position);
-        }
-
+    /// <summary>Cleans up the passed segments that are far enough behind the runner.</summary>
+    private void CleanUpPassedSegments(Vector3 runnerPosition)
+    {
         for (int i = 0; i < m_PastSegments.Count;)
         {
             TrackSegment past = m_PastSegments[i];
-            if (past.Transform.Position.Z - position.Z < k_SegmentRemovalDistance)
+            if (past.Transform.Position.Z - runnerPosition.Z < k_SegmentRemovalDistance)
             {
                 past.Cleanup();
                 m_PastSegments.RemoveAt(i);
@@ -122,44 +166,53 @@ public partial class TrackManager
                 i++;
             }
         }
+    }
 
-        m_TimeSincePowerup += dt;
-
-        if (!m_IsTutorial)
+    /// <summary>Speeds up towards the top speed, except in the tutorial.</summary>
+    private void Accelerate(float dt)
+    {
+        if (m_IsTutorial)
         {
-            if (m_Speed < maxSpeed)
-            {
-                m_Speed += k_Acceleration * dt;
-            }
-            else
-            {
-                m_Speed = maxSpeed;
-            }
+            return;
         }
 
+        if (m_Speed < maxSpeed)
+        {
+            m_Speed += k_Acceleration * dt;
+        }
+        else
+        {
+            m_Speed = maxSpeed;
+        }
+    }
+
+    /// <summary>The multiplier from the speed, then through each modifier (powerups) in turn.</summary>
+    private void UpdateMultiplier()
+    {
         m_Multiplier = 1 + (int)MathF.Floor((m_Speed - minSpeed) / (maxSpeed - minSpeed) * speedStep);
         for (int i = 0; i < m_MultiplierModifiers.Count; i++)
         {
             m_Multiplier = m_MultiplierModifiers[i](m_Multiplier);
         }
+    }
 
-        if (!m_IsTutorial)
+    /// <summary>A rank per 300 units of distance (saved when it rises) and the missions' progress; not in the tutorial.</summary>
+    private void UpdateRankAndMissions()
+    {
+        PlayerData? data = PlayerData.instance;
+        if (m_IsTutorial || data == null)
         {
-            PlayerData? data = PlayerData.instance;
-            if (data != null)
-            {
-                int rank = data.rank;
-                if (m_TotalWorldDistance > (rank * k_RankDistance) + k_RankDistance)
-                {
-                    data.rank += 1;
-                    data.Save();
-                }
-
-                data.UpdateMissions(this);
-            }
+            return;
         }
 
-        MusicPlayer.instance?.UpdateVolumes(speedRatio);
+        int rank = data.rank;
+        if (m_TotalWorldDistance > (rank * k_RankDistance) + k_RankDistance)
+        {
+            data.rank += 1;
+            data.Save();
+        }
+
+        data.UpdateMissions(this);
     }
 
     /// <summary>Adds clouds beyond the last one until the theme's number is alive.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
@@ -271,6 +272,7 @@ public partial class TrackManager : Component, IRunRestart
     }
 
     /// <summary>The score follows the runner's pickups; <paramref name="amount"/> is not used.</summary>
+    [SuppressMessage("Style", "IDE0060", Justification = "Part of the track's design interface; the score comes from the pickups.")]
     public void AddScore(int amount)
     {
         if (characterController != null)

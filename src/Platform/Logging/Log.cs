@@ -6,7 +6,7 @@ namespace RecycleRun.Platform.Logging;
 /// </summary>
 public static class Log
 {
-    private static readonly object s_Gate = new();
+    private static readonly Lock s_Gate = new();
     private static ILogSink[] s_Sinks = [];
 
     /// <summary>Writes to standard error when true (the default for hosts; tests switch it off).</summary>

@@ -20,7 +20,7 @@ public sealed class LogFileSink : ILogSink, IDisposable
     public const long DefaultMaxBytes = 1024 * 1024;
 
     private static readonly Encoding s_Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-    private readonly object m_Gate = new();
+    private readonly Lock m_Gate = new();
     private readonly string m_Folder;
     private FileStream? m_Stream;
     private bool m_Disposed;

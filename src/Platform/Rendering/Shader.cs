@@ -7,7 +7,7 @@ namespace RecycleRun.Platform.Rendering;
 /// </summary>
 public static class Shader
 {
-    private static readonly object s_Gate = new();
+    private static readonly Lock s_Gate = new();
     private static readonly Dictionary<string, int> s_Ids = new(StringComparer.Ordinal);
     private static readonly List<string> s_Names = new();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace RecycleRun.Platform.Social;
@@ -53,7 +54,7 @@ internal static partial class SystemAccountName
             }
 
             bool match = userId is long uid
-                ? long.TryParse(fields[2], out long lineUid) && lineUid == uid
+                ? long.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out long lineUid) && lineUid == uid
                 : fields[0] == login;
             if (match)
             {

@@ -40,9 +40,7 @@ public sealed class BotReactionTests
             Place(run, address, ahead, lane);
         }
 
-        run.Content.Test.Host.StepUntil(() => run.Track.worldDistance > at + 3f, 600);
-
-        Assert.True(run.Track.worldDistance > at + 3f, "The runner never got past the obstacle.");
+        Assert.True(run.Content.Test.Host.StepUntil(() => run.Track.worldDistance > at + 3f, 600), "The runner never got past the obstacle.");
         Assert.Equal(3, run.Runner.currentLife);
         RunDriver driver = run.Driver;
         switch (answer)
@@ -68,7 +66,7 @@ public sealed class BotReactionTests
         using var run = new BotRun("Day", 1, lateReactionChance: 1f);
         run.Start();
         Place(run, TrackAddresses.Barricade, 14f, 1);
-        run.Content.Test.Host.StepUntil(() => run.Runner.currentLife < 3, 600);
+        Assert.True(run.Content.Test.Host.StepUntil(() => run.Runner.currentLife < 3, 600), "The runner never hit the obstacle.");
 
         Assert.Equal(2, run.Runner.currentLife);
         Assert.Equal(0, run.Driver.LaneChanges);

@@ -41,7 +41,8 @@ internal sealed class BotRun : IDisposable
     /// <summary>Plays until the last life goes or the track has run <paramref name="distance"/>; gives the distance run.</summary>
     public float PlayUntilOutOrPast(float distance, int maxFrames)
     {
-        Content.Test.Host.StepUntil(() => Runner.currentLife <= 0 || Track.worldDistance >= distance, maxFrames);
+        // Running out of frames is an answer too: the caller judges the distance.
+        _ = Content.Test.Host.StepUntil(() => Runner.currentLife <= 0 || Track.worldDistance >= distance, maxFrames);
         return Track.worldDistance;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Characters;
 using RecycleRun.Content.Track;
@@ -102,8 +103,9 @@ internal sealed class RunnerScene : IDisposable
 
     public void Step(int frames = 1) => Test.Host.StepFrames(frames);
 
-    public void StepUntil(Func<bool> condition, int maxFrames = 2000) =>
-        Assert.True(Test.Host.StepUntil(condition, maxFrames), "The condition did not come true in time.");
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming the condition when it does not within <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 2000, [CallerArgumentExpression(nameof(condition))] string conditionText = "") =>
+        Assert.True(Test.Host.StepUntil(condition, maxFrames), $"Still not true after {maxFrames} frames: {conditionText}");
 
     /// <summary>Presses at the screen's middle, moves by (<paramref name="dx"/>, <paramref name="dy"/>) pixels a frame later, and lifts.</summary>
     public void Swipe(float dx, float dy)
@@ -156,7 +158,7 @@ internal sealed class RunnerScene : IDisposable
     private SceneObject Place(string address, Vector3 position, TrackSegment? segment)
     {
         AssetHandle<SceneObject> load = Engine.Assets.InstantiateAsync(address, position, Quaternion.Identity, segment?.Transform);
-        Test.Host.StepUntil(() => load.IsDone, 10);
+        StepUntil(() => load.IsDone, 10);
         return load.Result!;
     }
 

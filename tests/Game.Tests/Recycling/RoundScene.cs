@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RecycleRun.Game.Audio;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
@@ -178,8 +179,9 @@ internal sealed class RoundScene : IDisposable
 
     public void RunFor(float seconds) => Test.Host.RunFor(seconds);
 
-    public void StepUntil(Func<bool> condition, int maxFrames = 600) =>
-        Assert.True(Test.Host.StepUntil(condition, maxFrames), "The condition did not come true in time.");
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming the condition when it does not within <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, [CallerArgumentExpression(nameof(condition))] string conditionText = "") =>
+        Assert.True(Test.Host.StepUntil(condition, maxFrames), $"Still not true after {maxFrames} frames: {conditionText}");
 
     /// <summary>Drags <paramref name="item"/> with the finger from where it lies to over <paramref name="bin"/> and lets go there.</summary>
     public void Drag(CollectibleItem item, SceneObject bin) => Drag(item, Screen(bin.Transform.Position));

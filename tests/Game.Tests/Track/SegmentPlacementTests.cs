@@ -196,7 +196,7 @@ public class SegmentPlacementTests
     public void A_point_at_a_fraction_of_the_path_clamps_and_lands_on_path_points(float t, int point)
     {
         using var scene = new TrackScene();
-        TrackSegment segment = Uneven(scene);
+        TrackSegment segment = Uneven();
         segment.GetPointAt(t, out Vector3 position, out Quaternion rotation);
         Transform expected = segment.pathParent!.GetChild(point);
         AssertSamePlace(expected.Position, expected.Rotation, position, rotation);
@@ -206,7 +206,7 @@ public class SegmentPlacementTests
     public void The_fraction_is_spread_over_the_intervals_not_over_distance()
     {
         using var scene = new TrackScene();
-        TrackSegment segment = Uneven(scene);
+        TrackSegment segment = Uneven();
         Assert.Equal(10f, segment.worldLength, 4);
 
         // The first interval is 2 long and the second 8, yet each takes half of the fraction.
@@ -216,7 +216,7 @@ public class SegmentPlacementTests
         Assert.Equal(2f + 4f, late.Z, 4);
     }
 
-    private static TrackSegment Uneven(TrackScene scene)
+    private static TrackSegment Uneven()
     {
         Prefab prefab = TestTrackAssets.Segment("Uneven", [Vector3.Zero, new Vector3(0f, 0f, 2f), new Vector3(0f, 0f, 10f)], null, null, null);
         return prefab.Instantiate().GetComponent<TrackSegment>()!;

@@ -86,11 +86,11 @@ public class TrackInstanceReuseTests
     private static SceneObject Place(ContentRun run, string address, TrackSegment segment)
     {
         AssetHandle<SceneObject> template = run.Engine.Assets.LoadAssetAsync<SceneObject>(address);
-        run.Test.Host.StepUntil(() => template.IsDone, 10);
+        Assert.True(run.Test.Host.StepUntil(() => template.IsDone, 10), $"{address} never loaded.");
         Transform root = segment.objectRoot!;
         int before = root.ChildCount;
         Coroutine spawn = run.State.StartCoroutine(template.Result!.GetComponent<Obstacle>()!.Spawn(segment, 0.5f));
-        run.Test.Host.StepUntil(() => spawn.IsDone, 30);
+        Assert.True(run.Test.Host.StepUntil(() => spawn.IsDone, 30), "The spawn routine never finished.");
         Assert.True(root.ChildCount > before, "Nothing was placed.");
         return root.GetChild(root.ChildCount - 1).SceneObject;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
@@ -126,10 +127,9 @@ internal sealed class TrackScene : IDisposable
 
     public void Step(int frames = 1) => Test.Host.StepFrames(frames);
 
-    public void StepUntil(Func<bool> condition, int maxFrames = 2000)
-    {
-        Assert.True(Test.Host.StepUntil(condition, maxFrames), "The condition did not come true in time.");
-    }
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming the condition when it does not within <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 2000, [CallerArgumentExpression(nameof(condition))] string conditionText = "") =>
+        Assert.True(Test.Host.StepUntil(condition, maxFrames), $"Still not true after {maxFrames} frames: {conditionText}");
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Storage;
@@ -48,8 +49,8 @@ public partial class LogFileSinkTests
         string[] newer = File.ReadAllLines(current);
         string[] older = File.ReadAllLines(rotated);
         Assert.EndsWith("line 39 " + new string('x', 20), newer[^1]);
-        int lastOlder = int.Parse(older[^1].Split("line ")[1][..2]);
-        int firstNewer = int.Parse(newer[0].Split("line ")[1][..2]);
+        int lastOlder = int.Parse(older[^1].Split("line ")[1][..2], CultureInfo.InvariantCulture);
+        int firstNewer = int.Parse(newer[0].Split("line ")[1][..2], CultureInfo.InvariantCulture);
         Assert.Equal(lastOlder + 1, firstNewer);
     }
 

@@ -105,7 +105,7 @@ public class PhysicsAllocationTests
             for (int i = 0; i < 20; i++)
             {
                 var p = new Vector3(0.5f, 0f, i * 2f);
-                found += physics.Raycast(new Ray(new Vector3(-5f, 0f, i * 2f), Vector3.UnitX), out RaycastHit hit, 20f, 1 << Layers.Obstacle) ? 1 : 0;
+                found += physics.Raycast(new Ray(new Vector3(-5f, 0f, i * 2f), Vector3.UnitX), out _, 20f, 1 << Layers.Obstacle) ? 1 : 0;
                 found += physics.OverlapBox(p, new Vector3(1f), Rotations.Euler(0f, 30f, 0f), buffer, 1 << Layers.Pickup);
                 found += physics.OverlapSphere(p, 1f, buffer);
                 found += physics.CheckSphere(p, 0.4f, 1 << Layers.Obstacle) ? 1 : 0;

@@ -7,7 +7,7 @@ namespace RecycleRun.Game.Tests.Content.Audio;
 
 /// <summary>
 /// Twenty seconds of the run music through the engine's mixer with the speed ratio rising from 0 to 1,
-/// written to a WAV file for listening (its path is printed).
+/// written to a WAV file in the test's own data folder, which goes with the test.
 /// </summary>
 public class RunMusicRenderTests(ITestOutputHelper output)
 {
@@ -21,9 +21,9 @@ public class RunMusicRenderTests(ITestOutputHelper output)
 
         StemMixResult result = StemMixRenderer.RenderRisingSpeed(test.Host.Engine, stems, RunMusic.EntryRatios, Seconds);
 
-        string path = Path.Combine(Path.GetTempPath(), "recyclerun-audio", "run_music_20s.wav");
+        string path = Path.Combine(test.DataFolder, "run_music_20s.wav");
         Assert.True(result.WriteWav(path));
-        output.WriteLine($"WAV: {path}");
+        Assert.True(new FileInfo(path).Length > (long)(Seconds * AudioSystem.SampleRate), "The WAV file is short.");
         output.WriteLine($"Peak {result.Peak:F3}, lowest limiter gain {result.LowestLimiterGain:F3}");
         for (int i = 0; i < stems.Length; i++)
         {

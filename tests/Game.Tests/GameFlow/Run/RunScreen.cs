@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RecycleRun.Content.Characters;
 using RecycleRun.Content.Text;
 using RecycleRun.Content.Track;
@@ -188,14 +189,15 @@ internal sealed class RunScreen : IDisposable
 
     public void Step(int frames = 1) => Test.Host.StepFrames(frames);
 
-    public void StepUntil(Func<bool> condition, int maxFrames = 2000) =>
-        Assert.True(Test.Host.StepUntil(condition, maxFrames), "The condition did not come true in time.");
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming the condition when it does not within <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 2000, [CallerArgumentExpression(nameof(condition))] string conditionText = "") =>
+        Assert.True(Test.Host.StepUntil(condition, maxFrames), $"Still not true after {maxFrames} frames: {conditionText}");
 
     /// <summary>A content powerup of <paramref name="address"/> lasting <paramref name="duration"/> seconds, put in effect on the runner.</summary>
     public Consumable UsePowerup(string address, float duration)
     {
         AssetHandle<SceneObject> load = Engine.Assets.InstantiateAsync(address, new Vector3(0f, -50f, 0f), Quaternion.Identity);
-        Test.Host.StepUntil(() => load.IsDone, 10);
+        StepUntil(() => load.IsDone, 10);
         Consumable powerup = load.Result!.GetComponent<Consumable>()!;
         powerup.duration = duration;
         Runner.UseConsumable(powerup);

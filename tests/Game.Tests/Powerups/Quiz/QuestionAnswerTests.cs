@@ -4,7 +4,7 @@ using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Timing;
 
 // Not ".Powerups.Quiz": a Tests.Powerups namespace would hide Game.Powerups from the save tests that name it "Powerups.ConsumableType".
-namespace RecycleRun.Game.Tests.Quiz;
+namespace RecycleRun.Game.Tests.Powerups.Quiz;
 
 public class QuestionAnswerTests
 {

@@ -4,7 +4,7 @@ using RecycleRun.Game.Text;
 using RecycleRun.Platform.UI;
 
 // Not ".Powerups.Quiz": a Tests.Powerups namespace would hide Game.Powerups from the save tests that name it "Powerups.ConsumableType".
-namespace RecycleRun.Game.Tests.Quiz;
+namespace RecycleRun.Game.Tests.Powerups.Quiz;
 
 public class QuestionBankTests
 {

@@ -5,7 +5,7 @@ using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
 
 // Not ".Powerups.Quiz": a Tests.Powerups namespace would hide Game.Powerups from the save tests that name it "Powerups.ConsumableType".
-namespace RecycleRun.Game.Tests.Quiz;
+namespace RecycleRun.Game.Tests.Powerups.Quiz;
 
 /// <summary>A question panel with the real bank, two buttons under one group and a runner to reward.</summary>
 internal sealed class QuizPanel

@@ -5,15 +5,50 @@ using PlatformMaterial = RecycleRun.Platform.Rendering.Material;
 
 namespace RecycleRun.Desktop.Rendering;
 
-/// <summary>Gathering the frame's draws into the sky, opaque and blended passes, each sorted by its key.</summary>
-internal sealed partial class WorldRenderer
+/// <summary>
+/// Gathers the frame's draws into the sky, opaque and blended passes, each sorted by its key: opaque
+/// and sky work grouped by material then mesh, blended work by sorting order then far to near.
+/// What the view volume leaves out is counted as culled. Knows nothing of raylib.
+/// </summary>
+internal sealed class WorldDrawCollector
 {
-    private void Collect(RenderState state, ref WorldDrawStats stats)
+    private readonly Dictionary<PlatformMaterial, int> m_MaterialIds = new();
+    private readonly PlatformMaterial m_DefaultMaterial = new("Default");
+    private readonly PlatformMaterial m_DefaultSpriteMaterial = new("Default sprite", MaterialKind.Transparent);
+    private Vector3 m_CameraPosition;
+
+    public DrawList Sky { get; } = new();
+
+    public DrawList Opaque { get; } = new();
+
+    public DrawList Blended { get; } = new();
+
+    /// <summary>Fills the three passes from the renderers of <paramref name="state"/> seen through <paramref name="frustum"/>.</summary>
+    public void Collect(RenderState state, in ViewFrustum frustum, Vector3 cameraPosition, IGpuMeshSource meshes, int frame, ref WorldDrawStats stats)
     {
-        ReadOnlySpan<MeshRenderer> meshes = state.MeshRenderers.AsSpan();
-        for (int i = 0; i < meshes.Length; i++)
+        m_CameraPosition = cameraPosition;
+        CollectMeshes(state, frustum, meshes, frame, ref stats);
+        CollectSprites(state, frustum, ref stats);
+        CollectParticles(state, frustum, ref stats);
+        Sky.Sort();
+        Opaque.Sort();
+        Blended.Sort();
+    }
+
+    /// <summary>Empties the passes, letting go of the renderers they held.</summary>
+    public void Clear()
+    {
+        Sky.Clear();
+        Opaque.Clear();
+        Blended.Clear();
+    }
+
+    private void CollectMeshes(RenderState state, in ViewFrustum frustum, IGpuMeshSource meshes, int frame, ref WorldDrawStats stats)
+    {
+        ReadOnlySpan<MeshRenderer> renderers = state.MeshRenderers.AsSpan();
+        for (int i = 0; i < renderers.Length; i++)
         {
-            MeshRenderer renderer = meshes[i];
+            MeshRenderer renderer = renderers[i];
             Mesh? mesh = renderer.Mesh;
             if (mesh is null)
             {
@@ -22,13 +57,13 @@ internal sealed partial class WorldRenderer
 
             PlatformMaterial material = renderer.Material ?? m_DefaultMaterial;
             bool sky = material.Kind == MaterialKind.Sky;
-            if (!sky && !m_Frustum.Intersects(renderer.Bounds))
+            if (!sky && !frustum.Intersects(renderer.Bounds))
             {
                 stats.Culled++;
                 continue;
             }
 
-            GpuMesh? gpu = m_Meshes.Get(mesh, m_Frame);
+            GpuMesh? gpu = meshes.Get(mesh, frame);
             if (gpu is null)
             {
                 continue;
@@ -38,18 +73,21 @@ internal sealed partial class WorldRenderer
             ulong queue = DrawList.QueueBits(material.RenderQueue);
             if (sky)
             {
-                m_Sky.Add(item, queue | ((ulong)MaterialId(material) << 32) | (uint)gpu.Id);
+                Sky.Add(item, queue | ((ulong)MaterialId(material) << 32) | (uint)gpu.Id);
             }
             else if (material.Kind == MaterialKind.Transparent)
             {
-                m_Blended.Add(item, queue | BlendedOrder(0, renderer.Bounds.Center));
+                Blended.Add(item, queue | BlendedOrder(0, renderer.Bounds.Center));
             }
             else
             {
-                m_Opaque.Add(item, queue | ((ulong)MaterialId(material) << 32) | (uint)gpu.Id);
+                Opaque.Add(item, queue | ((ulong)MaterialId(material) << 32) | (uint)gpu.Id);
             }
         }
+    }
 
+    private void CollectSprites(RenderState state, in ViewFrustum frustum, ref WorldDrawStats stats)
+    {
         ReadOnlySpan<SpriteRenderer> sprites = state.SpriteRenderers.AsSpan();
         for (int i = 0; i < sprites.Length; i++)
         {
@@ -59,7 +97,7 @@ internal sealed partial class WorldRenderer
                 continue;
             }
 
-            if (!m_Frustum.Intersects(renderer.Bounds))
+            if (!frustum.Intersects(renderer.Bounds))
             {
                 stats.Culled++;
                 continue;
@@ -67,9 +105,12 @@ internal sealed partial class WorldRenderer
 
             PlatformMaterial material = renderer.Material ?? m_DefaultSpriteMaterial;
             var item = new DrawItem { Kind = DrawItemKind.Sprite, Renderer = renderer, Material = material };
-            m_Blended.Add(item, DrawList.QueueBits(material.RenderQueue) | BlendedOrder(renderer.SortingOrder, renderer.Bounds.Center));
+            Blended.Add(item, DrawList.QueueBits(material.RenderQueue) | BlendedOrder(renderer.SortingOrder, renderer.Bounds.Center));
         }
+    }
 
+    private void CollectParticles(RenderState state, in ViewFrustum frustum, ref WorldDrawStats stats)
+    {
         ReadOnlySpan<ParticleEmitter> emitters = state.ParticleEmitters.AsSpan();
         for (int i = 0; i < emitters.Length; i++)
         {
@@ -79,7 +120,7 @@ internal sealed partial class WorldRenderer
                 continue;
             }
 
-            if (!m_Frustum.Intersects(emitter.Bounds))
+            if (!frustum.Intersects(emitter.Bounds))
             {
                 stats.Culled++;
                 continue;
@@ -87,12 +128,8 @@ internal sealed partial class WorldRenderer
 
             PlatformMaterial material = emitter.Material ?? m_DefaultSpriteMaterial;
             var item = new DrawItem { Kind = DrawItemKind.Particles, Renderer = emitter, Material = material };
-            m_Blended.Add(item, DrawList.QueueBits(material.RenderQueue) | BlendedOrder(0, emitter.Bounds.Center));
+            Blended.Add(item, DrawList.QueueBits(material.RenderQueue) | BlendedOrder(0, emitter.Bounds.Center));
         }
-
-        m_Sky.Sort();
-        m_Opaque.Sort();
-        m_Blended.Sort();
     }
 
     /// <summary>Sorting order, then far before near (16 bits of order, 32 of inverted distance).</summary>

@@ -1,0 +1,59 @@
+namespace RecycleRun.Desktop.Tests;
+
+/// <summary>The window's developer options: what each reads, and that anything else is logged and skipped.</summary>
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void Nothing_given_means_a_person_playing_the_game_until_the_window_closes()
+    {
+        DesktopOptions options = DesktopOptions.Parse([]);
+
+        Assert.Equal((-1f, null, -1f, null), (options.ScreenshotAfter, options.ScreenshotPath, options.QuitAfter, options.AutoplaySeed));
+        Assert.False(options.Demo || options.Flat || options.Uncapped);
+        Assert.Equal(0, options.DemoMeshes);
+    }
+
+    [Fact]
+    public void Every_option_reads_its_values_in_the_invariant_culture()
+    {
+        DesktopOptions options = DesktopOptions.Parse(
+            ["--screenshot-after", "2.5", "/tmp/shot.png", "--quit-after", "4", "--autoplay", "42", "--demo", "--demo-meshes", "250", "--flat", "--uncapped"]);
+
+        Assert.Equal((2.5f, "/tmp/shot.png", 4f, 42), (options.ScreenshotAfter, options.ScreenshotPath, options.QuitAfter, options.AutoplaySeed));
+        Assert.True(options.Demo && options.Flat && options.Uncapped);
+        Assert.Equal(250, options.DemoMeshes);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, 1)]
+    [InlineData(new[] { "--autoplay", "--demo" }, 1)]
+    [InlineData(new[] { "--autoplay", "-3" }, -3)]
+    public void Autoplay_takes_a_seed_when_one_follows_and_plays_seed_1_otherwise(string[] args, int seed)
+    {
+        Assert.Equal(seed, DesktopOptions.Parse(args).AutoplaySeed);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--quit-after" }, "--quit-after")]
+    [InlineData(new[] { "--quit-after", "-1" }, "--quit-after")]
+    [InlineData(new[] { "--quit-after", "2,5" }, "--quit-after")]
+    [InlineData(new[] { "--screenshot-after", "3" }, "--screenshot-after")]
+    [InlineData(new[] { "--demo-meshes", "-4" }, "--demo-meshes")]
+    [InlineData(new[] { "--fullscreen" }, "--fullscreen")]
+    public void An_option_it_does_not_know_or_without_its_values_is_logged_and_skipped(string[] args, string named)
+    {
+        using var log = new LogLines();
+        DesktopOptions options = DesktopOptions.Parse(args);
+
+        Assert.Contains(log.Warnings, w => w == $"Command line: '{named}' is not an option (or lacks its values); ignored.");
+        Assert.Equal(-1f, options.QuitAfter);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Equal(0, options.DemoMeshes);
+    }
+
+    [Fact]
+    public void Too_many_demo_meshes_are_capped()
+    {
+        Assert.Equal(100_000, DesktopOptions.Parse(["--demo-meshes", "5000000"]).DemoMeshes);
+    }
+}
