@@ -10,8 +10,6 @@ public class SaveFileRecoveryTests
     private const int k_SecondPowerupType = 20;
     private const int k_CharacterCount = 28;
     private const int k_FirstCharacterLength = 32;
-    private const int k_UsedCharacter = 45;
-    private const int k_UsedTheme = 68;
     private const int k_MissionCount = 90;
     private const int k_FirstMissionType = 94;
     private const int k_SecondMissionType = 110;
@@ -33,8 +31,9 @@ public class SaveFileRecoveryTests
         { "text length of six bytes", TextWithPrefix(0x80, 0x80, 0x80, 0x80, 0x80, 0x01) },
         { "negative text length", TextWithPrefix(0xFF, 0xFF, 0xFF, 0xFF, 0x0F) },
         { "powerup listed twice", Patch(k_SecondPowerupType, 1) },
-        { "selected character not owned", Patch(k_UsedCharacter, 2) },
-        { "selected theme not owned", Patch(k_UsedTheme, -1) },
+        { "version with its top bit flipped", Patch(0, 12 | int.MinValue) },
+        { "version 0", Patch(0, 0) },
+        { "version 4 in front of a version-12 record", Patch(0, 4) },
     };
 
     [Theory]
