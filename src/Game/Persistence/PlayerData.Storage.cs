@@ -156,6 +156,13 @@ public sealed partial class PlayerData
         byte[] data;
         try
         {
+            // A pipe named like the save would hold the start up for good; only a regular file is read.
+            if (RegularFile.Problem(path) is string notAFile)
+            {
+                problem = notAFile;
+                return LoadResult.Unreadable;
+            }
+
             if (new FileInfo(path).Length > k_MaxSaveFileBytes)
             {
                 problem = "the file is far too large";

@@ -1,5 +1,7 @@
 using RecycleRun.Game.Persistence;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Storage;
+using RecycleRun.Platform.Tests.Storage;
 
 namespace RecycleRun.Game.Tests.Persistence;
 
@@ -194,6 +196,25 @@ public class SaveFileRecoveryTests
 
         Assert.True(t.Logs.Contains(LogLevel.Warning, "The save file " + t.SaveFile + " cannot be read (the file is far too large); it is kept aside as " + t.CorruptFile + "."));
         Assert.Equal(0, PlayerData.instance!.coins);
+    }
+
+    [UnixFact]
+    public void A_pipe_named_like_the_save_is_kept_aside_without_waiting_and_the_backup_loads()
+    {
+        using var t = new TestHost();
+        SpecialFiles.MakeFifo(t.SaveFile);
+        File.WriteAllBytes(t.BackupFile, KnownSave.Bytes);
+
+        using (SpecialFiles.PipeWatchdog watchdog = SpecialFiles.Watch(t.SaveFile, seconds: 10))
+        {
+            PlayerData.Create();
+            Assert.False(watchdog.Fired, "the read waited on the pipe");
+        }
+
+        Assert.True(t.Logs.Contains(LogLevel.Warning, "The save file " + t.SaveFile + " cannot be read (it is a pipe, not a file); it is kept aside as " + t.CorruptFile + "."));
+        Assert.Equal(1234, PlayerData.instance!.coins);
+        Assert.Equal(PathKind.Fifo, RegularFile.KindOf(t.CorruptFile));
+        Assert.Equal(KnownSave.Bytes, File.ReadAllBytes(t.SaveFile));
     }
 
     internal static void AssertSaveFileReadsAs(TestHost t, PlayerData expected)
