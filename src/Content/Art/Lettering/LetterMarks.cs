@@ -158,7 +158,7 @@ internal static class LetterMarks
         return mark switch
         {
             '\u0327' => [Line(centre, k_Baseline, centre, 11, centre + 1, 11.6f, centre + 0.8f, 12.6f, centre - 0.6f, 12.8f)],
-            '\u0328' => [Line(right - 0.2f, k_Baseline, right - 1.1f, 11, right - 0.8f, 12.5f, right + 0.6f, 12.8f)],
+            '\u0328' => [Line(right - 0.5f, k_Baseline + 0.3f, right - 1.5f, 11.3f, right - 1.2f, 12.4f, right + 0.1f, 12.6f)],
             '\u0326' => [Line(centre + 0.3f, 11, centre - 0.3f, 12.8f)],
             _ => null,
         };
