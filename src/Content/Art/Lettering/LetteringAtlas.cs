@@ -177,7 +177,7 @@ public sealed class LetteringAtlas
 
         // Grid position of the glyph rectangle's top-left pixel corner.
         float gridLeft = -(radius * 1.3f) - (k_Margin / scale);
-        float gridTop = LineTop + ((glyph.OffsetY + k_Margin) / scale) - (k_Margin / scale);
+        float gridTop = LineTop + (glyph.OffsetY / scale);
         float dotRadius = radius * 1.3f;
         for (int py = 0; py < glyph.Height; py++)
         {
