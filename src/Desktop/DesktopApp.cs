@@ -191,9 +191,7 @@ internal sealed class DesktopApp
 
     private bool OpenWindow()
     {
-        // raylib does not survive opening a window without a display server, so look first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay())
         {
             Log.Error("No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use xvfb-run for a virtual one.");
             return false;
@@ -220,6 +218,11 @@ internal sealed class DesktopApp
         m_Engine.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
     }
+
+    /// <summary>False on Linux without a display server, where raylib would not survive opening a window.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void FollowWindowSize()
     {

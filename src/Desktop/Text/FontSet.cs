@@ -7,8 +7,8 @@ namespace RecycleRun.Desktop.Text;
 /// <summary>
 /// The interface's fonts: a regular and a bold face of one system TrueType family with the Turkish
 /// letters, rasterised once at <see cref="AtlasSize"/> pixels (large, so scaled text stays sharp)
-/// with smooth filtering. Falls back to raylib's built-in font, with one warning, when no usable
-/// font is found.
+/// with smooth filtering. Falls back to the game's own stroke lettering (same glyph set), with one
+/// warning, when no usable font is found.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -36,8 +36,8 @@ internal sealed class FontSet : IDisposable
 
     public FontGlyphs BoldGlyphs { get; }
 
-    /// <summary>True when a system TrueType font was loaded (so Turkish letters show).</summary>
-    public bool HasSystemFont => m_OwnsRegular;
+    /// <summary>True when a system TrueType font was loaded (else the stroke lettering or raylib's font is used).</summary>
+    public bool HasSystemFont { get; private init; } = true;
 
     /// <summary>Every code point rasterised: Latin-1 and Latin Extended-A, plus typographic punctuation.</summary>
     public static int[] Codepoints { get; } = BuildCodepoints();
@@ -46,16 +46,18 @@ internal sealed class FontSet : IDisposable
 
     public FontGlyphs Glyphs(bool bold) => bold ? BoldGlyphs : RegularGlyphs;
 
-    /// <summary>Finds and loads the fonts; never fails (the built-in font is the last resort).</summary>
+    /// <summary>
+    /// Finds and loads the fonts; never fails. Without a usable system font the game's own stroke
+    /// lettering is used, and raylib's built-in font (which lacks the Turkish letters) only when even
+    /// that cannot be uploaded.
+    /// </summary>
     public static FontSet Load()
     {
         string? regularPath = FontLocator.Find(bold: false);
         Font regular = regularPath is null ? default : LoadFace(regularPath);
         if (regular.Texture.Id == 0)
         {
-            Log.Warning("No TrueType font with Turkish letters was found; using raylib's built-in font, which lacks them.");
-            Font builtIn = Raylib.GetFontDefault();
-            return new FontSet(builtIn, false, builtIn, false);
+            return LoadStrokeLettering();
         }
 
         string? boldPath = FontLocator.Find(bold: true);
@@ -63,6 +65,26 @@ internal sealed class FontSet : IDisposable
         bool ownsBold = bold.Texture.Id != 0;
         Log.Info("Fonts: " + regularPath + (ownsBold ? " and " + boldPath : " (no bold face; regular used for bold)"));
         return new FontSet(regular, true, ownsBold ? bold : regular, ownsBold);
+    }
+
+    private static FontSet LoadStrokeLettering()
+    {
+        Font regular = StrokeLetteringFont.Load(AtlasSize, bold: false);
+        Font bold = regular.Texture.Id == 0 ? default : StrokeLetteringFont.Load(AtlasSize, bold: true);
+        if (regular.Texture.Id != 0 && bold.Texture.Id != 0)
+        {
+            Log.Warning("No TrueType font with Turkish letters was found; using the game's own stroke lettering.");
+            return new FontSet(regular, true, bold, true) { HasSystemFont = false };
+        }
+
+        if (regular.Texture.Id != 0)
+        {
+            Raylib.UnloadFont(regular);
+        }
+
+        Log.Warning("No TrueType font with Turkish letters was found and the stroke lettering could not be uploaded; using raylib's built-in font, which lacks them.");
+        Font builtIn = Raylib.GetFontDefault();
+        return new FontSet(builtIn, false, builtIn, false) { HasSystemFont = false };
     }
 
     public void Dispose()

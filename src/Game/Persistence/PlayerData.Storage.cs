@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Storage;
@@ -39,6 +40,9 @@ public sealed partial class PlayerData
             return m_BackupFile;
         }
     }
+
+    /// <summary>What the last record read had to mend in its selections.</summary>
+    internal SelectionMend LastMend { get; private set; }
 
     /// <summary>Where a save file that cannot be read is kept for a look later.</summary>
     internal string CorruptFile => saveFile + ".corrupt";
@@ -107,22 +111,44 @@ public sealed partial class PlayerData
             return LoadResult.Unreadable;
         }
 
+        PlayerData staging = CopyWithoutLists();
         if (version < SaveFileFormat.OldestReadableVersion)
         {
-            problem = string.Empty;
-            return LoadResult.OldVersion;
+            return CheckOldVersion(reader, version, staging, out problem);
         }
 
-        PlayerData staging = CopyWithoutLists();
-        if (!SaveFileFormat.Decode(reader, version, staging))
+        if (!SaveFileFormat.Decode(reader, version, staging, out SelectionMend mended))
         {
             problem = reader.Problem!;
             return LoadResult.Unreadable;
         }
 
+        LastMend = mended;
         TakeFrom(staging);
         problem = string.Empty;
         return LoadResult.Loaded;
+    }
+
+    // No version this game wrote is below the oldest readable one, so such a number is either a file
+    // of the old game (replaced by a fresh record) or a damaged version field. A zero or negative
+    // version, or a record behind it that reads whole in today's layout, is damage: replacing it
+    // would copy the damaged file over the good backup.
+    private static LoadResult CheckOldVersion(SaveFileReader reader, int version, PlayerData staging, out string problem)
+    {
+        if (version < SaveFileFormat.OldestVersionEverWritten)
+        {
+            problem = "a version number no save ever had (" + version.ToString(CultureInfo.InvariantCulture) + ")";
+            return LoadResult.Unreadable;
+        }
+
+        if (SaveFileFormat.Decode(reader, s_Version, staging, out _))
+        {
+            problem = "version " + version.ToString(CultureInfo.InvariantCulture) + " in front of a record of version " + s_Version.ToString(CultureInfo.InvariantCulture);
+            return LoadResult.Unreadable;
+        }
+
+        problem = string.Empty;
+        return LoadResult.OldVersion;
     }
 
     private LoadResult LoadFile(string path, out string problem)
@@ -130,6 +156,13 @@ public sealed partial class PlayerData
         byte[] data;
         try
         {
+            // A pipe named like the save would hold the start up for good; only a regular file is read.
+            if (RegularFile.Problem(path) is string notAFile)
+            {
+                problem = notAFile;
+                return LoadResult.Unreadable;
+            }
+
             if (new FileInfo(path).Length > k_MaxSaveFileBytes)
             {
                 problem = "the file is far too large";
@@ -144,7 +177,13 @@ public sealed partial class PlayerData
             return LoadResult.Unreadable;
         }
 
-        return LoadBytes(data, out problem);
+        LoadResult result = LoadBytes(data, out problem);
+        if (result == LoadResult.Loaded && LastMend != SelectionMend.None)
+        {
+            Log.Info("The save file " + path + " selected items it does not own (" + LastMend + "); the first owned ones are selected instead.");
+        }
+
+        return result;
     }
 
     private bool LoadBackup()

@@ -30,6 +30,12 @@ public sealed partial class PlayerData
     private static readonly string[] s_StartCharacters = ["OTHELLO", "RAVELIN", "SALAMIS", "KANTARA"];
     private const string k_StartTheme = "Day";
 
+    /// <summary>The characters a fresh player owns.</summary>
+    internal static IReadOnlyList<string> StartCharacters => s_StartCharacters;
+
+    /// <summary>The theme a fresh player owns.</summary>
+    internal static string StartTheme => k_StartTheme;
+
     private static PlayerData? m_Instance;
 
     public string saveFile = "";

@@ -13,6 +13,9 @@ internal static class SaveFileFormat
     /// <summary>Files older than this are not read but replaced by a fresh record.</summary>
     public const int OldestReadableVersion = 6;
 
+    /// <summary>The first version the old game wrote; a smaller number is a damaged version field.</summary>
+    public const int OldestVersionEverWritten = 1;
+
     // Smallest size of one item of each list, used to reject counts the file could not hold.
     private const int k_MinPowerupBytes = 8;
     private const int k_MinStringBytes = 1;
@@ -83,10 +86,13 @@ internal static class SaveFileFormat
     /// Reads the fields that <paramref name="version"/> holds into <paramref name="into"/> (the version
     /// number itself has been read already). Fields the version lacks are left alone; lists and the
     /// powerup map are emptied first. False, with the reader's <see cref="SaveFileReader.Problem"/> set,
-    /// when the data cannot be read or describes a record the game could not run with.
+    /// when the data cannot be read. A selection outside its list, or an empty character or theme
+    /// list, is mended rather than refused (one bad byte must not cost the coins); <paramref name="mended"/>
+    /// then says what was mended.
     /// </summary>
-    public static bool Decode(SaveFileReader reader, int version, PlayerData into)
+    public static bool Decode(SaveFileReader reader, int version, PlayerData into, out SelectionMend mended)
     {
+        mended = SelectionMend.None;
         into.coins = reader.ReadInt32();
         if (!ReadPowerups(reader, into.consumables))
         {
@@ -134,7 +140,13 @@ internal static class SaveFileFormat
         }
 
         // Anything after the last field is ignored.
-        return !reader.Failed && HasUsableSelection(reader, into);
+        if (reader.Failed)
+        {
+            return false;
+        }
+
+        mended = MendSelections(into);
+        return true;
     }
 
     private static void WriteStrings(BinaryWriter writer, List<string> list)
@@ -217,22 +229,35 @@ internal static class SaveFileFormat
         return !reader.Failed;
     }
 
-    // The menu and the run index the owned lists with the selections; a record whose selection
-    // points at nothing would fail later, far from the file, so it counts as unreadable here.
-    private static bool HasUsableSelection(SaveFileReader reader, PlayerData data)
+    // The menu and the run index the owned lists with the selections, so each must point at an owned
+    // item: an empty list gets the start items back, a selection outside its list picks the first.
+    private static SelectionMend MendSelections(PlayerData data)
     {
+        SelectionMend mended = SelectionMend.None;
+        if (data.characters.Count == 0)
+        {
+            data.characters.AddRange(PlayerData.StartCharacters);
+            mended |= SelectionMend.NoCharacters;
+        }
+
+        if (data.themes.Count == 0)
+        {
+            data.themes.Add(PlayerData.StartTheme);
+            mended |= SelectionMend.NoThemes;
+        }
+
         if ((uint)data.usedCharacter >= (uint)data.characters.Count)
         {
-            reader.Fail("the selected character is not owned");
-            return false;
+            data.usedCharacter = 0;
+            mended |= SelectionMend.Character;
         }
 
         if ((uint)data.usedTheme >= (uint)data.themes.Count)
         {
-            reader.Fail("the selected theme is not owned");
-            return false;
+            data.usedTheme = 0;
+            mended |= SelectionMend.Theme;
         }
 
-        return true;
+        return mended;
     }
 }

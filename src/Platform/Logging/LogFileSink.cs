@@ -22,7 +22,8 @@ public sealed class LogFileSink : ILogSink, IDisposable
     private static readonly Encoding s_Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private readonly Lock m_Gate = new();
     private readonly string m_Folder;
-    private FileStream? m_Stream;
+    private readonly Func<string, Stream> m_Open;
+    private Stream? m_Stream;
     private bool m_Disposed;
 
     public LogFileSink(StorageLocation location, long maxBytes = DefaultMaxBytes)
@@ -31,7 +32,14 @@ public sealed class LogFileSink : ILogSink, IDisposable
     }
 
     public LogFileSink(string folder, long maxBytes = DefaultMaxBytes)
+        : this(folder, maxBytes, OpenAppend)
     {
+    }
+
+    /// <summary>A sink whose file is opened by <paramref name="open"/> (tests inject failing streams).</summary>
+    internal LogFileSink(string folder, long maxBytes, Func<string, Stream> open)
+    {
+        m_Open = open;
         m_Folder = folder;
         MaxBytes = Math.Max(1, maxBytes);
         FilePath = Path.Combine(folder, FileName);
@@ -57,20 +65,25 @@ public sealed class LogFileSink : ILogSink, IDisposable
                 return;
             }
 
+            long lineStart = -1;
             try
             {
-                FileStream stream = m_Stream ??= Open();
-                if (stream.Length > 0 && stream.Length + bytes.Length > MaxBytes)
+                Stream stream = m_Stream ??= Open();
+                lineStart = stream.Length;
+                if (lineStart > 0 && lineStart + bytes.Length > MaxBytes)
                 {
                     stream = Rotate();
+                    lineStart = 0;
                 }
 
+                // Unbuffered: the whole line goes down in one write, never a part of it with the rest held back.
                 stream.Write(bytes);
-                stream.Flush();
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            catch (Exception ex) when (IsFileError(ex))
             {
-                // Drop the line; the next one tries a fresh handle.
+                // Drop the line, and any part of it that reached the file, so every line there is whole;
+                // the next line tries a fresh handle.
+                CutBackTo(lineStart);
                 CloseStream();
             }
         }
@@ -85,14 +98,33 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
-    private FileStream Open()
+    private static Stream OpenAppend(string path) =>
+        new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+
+    private static bool IsFileError(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+
+    private Stream Open()
     {
         Directory.CreateDirectory(m_Folder);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        return stream;
+        return m_Open(FilePath);
     }
 
-    private FileStream Rotate()
+    private void CutBackTo(long length)
+    {
+        try
+        {
+            if (m_Stream != null && length >= 0 && m_Stream.Length > length)
+            {
+                m_Stream.SetLength(length);
+            }
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+        }
+    }
+
+    private Stream Rotate()
     {
         CloseStream();
         File.Move(FilePath, RotatedFilePath, overwrite: true);

@@ -107,19 +107,20 @@ public sealed class LocalSocialService : SocialService, IDisposable
     /// <summary>The system account's display name, or <see cref="FallbackUserName"/> when it cannot be read.</summary>
     internal static string SystemUserName() => SystemAccountName.Read() ?? FallbackUserName;
 
-    /// <summary>Trims a name, drops control characters and caps its length; empty becomes <see cref="FallbackUserName"/>.</summary>
+    /// <summary>Trims a name, drops control characters and caps it in letters; empty becomes <see cref="FallbackUserName"/>.</summary>
     internal static string CleanName(string name)
     {
-        var chars = new System.Text.StringBuilder(Math.Min(name.Length, k_MaxNameLength));
+        var chars = new System.Text.StringBuilder(name.Length);
         foreach (char c in name.Trim())
         {
-            if (!char.IsControl(c) && chars.Length < k_MaxNameLength)
+            if (!char.IsControl(c))
             {
                 chars.Append(c);
             }
         }
 
-        string cleaned = chars.ToString().Trim();
+        // Letters, not UTF-16 units: an emoji is never cut in two.
+        string cleaned = Localization.Letters.Cap(chars.ToString(), k_MaxNameLength).Trim();
         return cleaned.Length == 0 ? FallbackUserName : cleaned;
     }
 

@@ -14,6 +14,9 @@ public sealed class PreferenceStore
 
     public const string CorruptFileName = "prefs.bin.corrupt";
 
+    /// <summary>Largest file read as preferences; a real one is well under a kilobyte.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     private const int k_ReservedFileBytes = 1024;
 
     private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
@@ -147,8 +150,16 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            PathKind kind = RegularFile.KindOf(path);
+            if (kind == PathKind.Missing)
             {
+                return;
+            }
+
+            // A pipe would hold the read up for good, and a file this large is no preferences file.
+            if (kind != PathKind.Regular || new FileInfo(path).Length > MaxFileBytes)
+            {
+                SetAside(path, kind != PathKind.Regular ? RegularFile.Problem(path)! : "it is far too large");
                 return;
             }
 
@@ -162,11 +173,11 @@ public sealed class PreferenceStore
 
         if (!PreferenceFile.TryRead(bytes, m_Values))
         {
-            SetAside(path);
+            SetAside(path, null);
         }
     }
 
-    private void SetAside(string path)
+    private void SetAside(string path, string? why)
     {
         m_Values.Clear();
         try
@@ -178,6 +189,7 @@ public sealed class PreferenceStore
             // Saving later overwrites it anyway; the warning below still tells what happened.
         }
 
-        Log.Warning($"Preferences file {FileName} is unreadable; kept it as {CorruptFileName} and started from defaults.");
+        string reason = why == null ? string.Empty : " (" + why + ")";
+        Log.Warning($"Preferences file {FileName} is unreadable{reason}; kept it as {CorruptFileName} and started from defaults.");
     }
 }

@@ -20,7 +20,7 @@ public class SaveFileFuzzTests
     {
         using var t = new TestHost();
         var rng = new Random(20_240_611);
-        byte[][] sources = [KnownSave.Bytes, SaveFileDamageTests.KnownFile("large"), SaveFileVersionTests.FileOfVersion(6), SaveFileVersionTests.FileOfVersion(9)];
+        byte[][] sources = [KnownSave.Bytes, SaveFileDamageTests.KnownFile("large"), SaveFileVersionTests.FileOfVersion(6), SaveFileVersionTests.FileOfVersion(9), OldGameFile()];
         var knownRecord = new PlayerData();
         KnownSave.Fill(knownRecord);
         string knownText = RecordText.Of(knownRecord);
@@ -60,11 +60,13 @@ public class SaveFileFuzzTests
             }
 
             PlayerData p = PlayerData.instance!;
-            bool oldVersion = file.Length >= 4 && BitConverter.ToInt32(file, 0) < 6;
+            int version = file.Length >= 4 ? BitConverter.ToInt32(file, 0) : 6;
+            bool oldGameFile = version is >= 1 and < 6 && !ReadsInTodaysLayout(file);
             if (t.Logs.CountLevel(LogLevel.Warning) == 0)
             {
                 Assert.False(File.Exists(t.CorruptFile), what);
-                if (oldVersion)
+                Assert.True(version >= 6 || oldGameFile, what + ": a damaged version was not kept aside");
+                if (oldGameFile)
                 {
                     replacedAsOld++;
                     Assert.Equal(0, p.coins);
@@ -78,7 +80,7 @@ public class SaveFileFuzzTests
             else
             {
                 keptAside++;
-                Assert.False(oldVersion, what);
+                Assert.False(oldGameFile, what);
                 Assert.True(file.AsSpan().SequenceEqual(File.ReadAllBytes(t.CorruptFile)), what + ": not kept aside");
                 if (backup == Backup.Good)
                 {
@@ -95,6 +97,18 @@ public class SaveFileFuzzTests
 
         // The mix of cases must exercise every outcome, or the property says little.
         Assert.True(read > 100 && keptAside > 1000 && replacedAsOld > 50, $"read {read}, kept aside {keptAside}, old {replacedAsOld}");
+    }
+
+    // A file of the old game: version 4, then a layout today's reader does not know.
+    private static byte[] OldGameFile() =>
+        new SaveBytes().Int(4).Int(2500).Int(3).Str("OTHELLO").Raw(0x01, 0x00, 0x7F, 0x00, 0x00).ToArray();
+
+    // A version below 6 in front of a record that reads whole as today's is a damaged version field.
+    private static bool ReadsInTodaysLayout(byte[] file)
+    {
+        byte[] current = (byte[])file.Clone();
+        BitConverter.TryWriteBytes(current.AsSpan(0, 4), 12);
+        return new PlayerData().LoadBytes(current, out _) == PlayerData.LoadResult.Loaded;
     }
 
     private static void AssertUsableAfterwards(TestHost t, PlayerData p, string what)

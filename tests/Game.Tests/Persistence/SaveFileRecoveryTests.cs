@@ -1,5 +1,7 @@
 using RecycleRun.Game.Persistence;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Storage;
+using RecycleRun.Platform.Tests.Storage;
 
 namespace RecycleRun.Game.Tests.Persistence;
 
@@ -10,8 +12,6 @@ public class SaveFileRecoveryTests
     private const int k_SecondPowerupType = 20;
     private const int k_CharacterCount = 28;
     private const int k_FirstCharacterLength = 32;
-    private const int k_UsedCharacter = 45;
-    private const int k_UsedTheme = 68;
     private const int k_MissionCount = 90;
     private const int k_FirstMissionType = 94;
     private const int k_SecondMissionType = 110;
@@ -33,8 +33,9 @@ public class SaveFileRecoveryTests
         { "text length of six bytes", TextWithPrefix(0x80, 0x80, 0x80, 0x80, 0x80, 0x01) },
         { "negative text length", TextWithPrefix(0xFF, 0xFF, 0xFF, 0xFF, 0x0F) },
         { "powerup listed twice", Patch(k_SecondPowerupType, 1) },
-        { "selected character not owned", Patch(k_UsedCharacter, 2) },
-        { "selected theme not owned", Patch(k_UsedTheme, -1) },
+        { "version with its top bit flipped", Patch(0, 12 | int.MinValue) },
+        { "version 0", Patch(0, 0) },
+        { "version 4 in front of a version-12 record", Patch(0, 4) },
     };
 
     [Theory]
@@ -195,6 +196,25 @@ public class SaveFileRecoveryTests
 
         Assert.True(t.Logs.Contains(LogLevel.Warning, "The save file " + t.SaveFile + " cannot be read (the file is far too large); it is kept aside as " + t.CorruptFile + "."));
         Assert.Equal(0, PlayerData.instance!.coins);
+    }
+
+    [UnixFact]
+    public void A_pipe_named_like_the_save_is_kept_aside_without_waiting_and_the_backup_loads()
+    {
+        using var t = new TestHost();
+        SpecialFiles.MakeFifo(t.SaveFile);
+        File.WriteAllBytes(t.BackupFile, KnownSave.Bytes);
+
+        using (SpecialFiles.PipeWatchdog watchdog = SpecialFiles.Watch(t.SaveFile, seconds: 10))
+        {
+            PlayerData.Create();
+            Assert.False(watchdog.Fired, "the read waited on the pipe");
+        }
+
+        Assert.True(t.Logs.Contains(LogLevel.Warning, "The save file " + t.SaveFile + " cannot be read (it is a pipe, not a file); it is kept aside as " + t.CorruptFile + "."));
+        Assert.Equal(1234, PlayerData.instance!.coins);
+        Assert.Equal(PathKind.Fifo, RegularFile.KindOf(t.CorruptFile));
+        Assert.Equal(KnownSave.Bytes, File.ReadAllBytes(t.SaveFile));
     }
 
     internal static void AssertSaveFileReadsAs(TestHost t, PlayerData expected)

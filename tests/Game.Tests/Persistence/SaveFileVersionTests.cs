@@ -82,8 +82,7 @@ public class SaveFileVersionTests
 
     [Theory]
     [InlineData(5)]
-    [InlineData(0)]
-    [InlineData(-7)]
+    [InlineData(1)]
     public void A_file_of_version_5_or_lower_is_replaced_by_a_fresh_record_silently(int version)
     {
         using var t = new TestHost();

@@ -135,9 +135,23 @@ public sealed class LocalLeaderboardTests
     [InlineData("", LocalSocialService.FallbackUserName)]
     [InlineData(" \t ", LocalSocialService.FallbackUserName)]
     [InlineData("a\u0000b\nc", "abc")]
+    [InlineData("ab\u0001" + "\U0001F600", "ab\U0001F600")]
     public void The_local_user_name_is_cleaned_with_a_fallback(string raw, string expected)
     {
         Assert.Equal(expected, LocalSocialService.CleanName(raw));
+    }
+
+    [Theory]
+    [InlineData("\U0001F600")]
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467")]
+    [InlineData("e\u0301")]
+    public void A_long_name_is_capped_at_64_letters_without_splitting_one(string letter)
+    {
+        string name = "x" + string.Concat(Enumerable.Repeat(letter, 100));
+
+        string cleaned = LocalSocialService.CleanName(name);
+
+        Assert.Equal("x" + string.Concat(Enumerable.Repeat(letter, 63)), cleaned);
     }
 
     [Fact]

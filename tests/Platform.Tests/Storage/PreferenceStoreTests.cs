@@ -130,6 +130,51 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_file_of_10_MB_is_refused_as_unreadable_and_defaults_are_used()
+    {
+        using var temp = new TempFolder();
+        using var logs = new LogCapture();
+        string file = temp.File(PreferenceStore.FileName);
+
+        // Well formed, so only its size can make it refused.
+        var values = new Dictionary<string, PreferenceValue>
+        {
+            ["Music"] = PreferenceValue.Of(0),
+            ["Padding"] = PreferenceValue.Of(new string('x', 10 * 1024 * 1024)),
+        };
+        File.WriteAllBytes(file, PreferenceFile.Write(values));
+
+        var store = new PreferenceStore(new StorageLocation(temp.Path));
+
+        Assert.Equal(1, store.GetInt("Music", 1));
+        Assert.False(store.HasKey("Padding"));
+        Assert.True(logs.Contains(LogLevel.Warning, "Preferences file prefs.bin is unreadable (it is far too large); kept it as prefs.bin.corrupt and started from defaults."));
+        Assert.True(File.Exists(temp.File(PreferenceStore.CorruptFileName)));
+
+        store.SetInt("Sounds", 0);
+        Assert.True(new FileInfo(file).Length < 1024);
+    }
+
+    [UnixFact]
+    public void A_pipe_named_like_the_file_is_refused_without_waiting()
+    {
+        using var temp = new TempFolder();
+        using var logs = new LogCapture();
+        SpecialFiles.MakeFifo(temp.File(PreferenceStore.FileName));
+        var store = new PreferenceStore(new StorageLocation(temp.Path));
+
+        using (SpecialFiles.PipeWatchdog watchdog = SpecialFiles.Watch(temp.File(PreferenceStore.FileName), seconds: 10))
+        {
+            Assert.Equal(1, store.GetInt("Music", 1));
+            Assert.False(watchdog.Fired, "the read waited on the pipe");
+        }
+
+        Assert.True(logs.Contains(LogLevel.Warning, "Preferences file prefs.bin is unreadable (it is a pipe, not a file); kept it as prefs.bin.corrupt and started from defaults."));
+        store.SetInt("Music", 0);
+        Assert.Equal(0, new PreferenceStore(new StorageLocation(temp.Path)).GetInt("Music", 1));
+    }
+
+    [Fact]
     public void The_file_starts_with_its_magic_and_version()
     {
         using var temp = new TempFolder();

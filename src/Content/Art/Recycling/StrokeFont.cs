@@ -79,7 +79,8 @@ internal static class StrokeFont
         _ => 6f,
     };
 
-    private static Vector2[][] Strokes(char c) => c switch
+    /// <summary>The strokes of a capital on the grid (a one-point stroke is a dot); empty for letters it lacks.</summary>
+    internal static Vector2[][] Strokes(char c) => c switch
     {
         'A' => [[new(0, 10), new(3, 0), new(6, 10)], [new(1.1f, 6.6f), new(4.9f, 6.6f)]],
         'C' => [Round(false)],

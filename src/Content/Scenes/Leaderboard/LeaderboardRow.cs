@@ -1,5 +1,6 @@
 using System.Globalization;
 using RecycleRun.Content.UI;
+using RecycleRun.Platform.Localization;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Social;
@@ -47,21 +48,16 @@ public sealed class LeaderboardRow : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary><paramref name="name"/> whole up to <see cref="MaxNameLength"/> characters; longer, its first ones less one, then "...".</summary>
+    /// <summary><paramref name="name"/> whole up to <see cref="MaxNameLength"/> letters; longer, its first ones less one, then "...".</summary>
     public static string Shorten(string name)
     {
-        if (name.Length <= MaxNameLength)
+        // Letters, not UTF-16 units: an emoji or an accented letter is never cut in two.
+        if (Letters.Count(name) <= MaxNameLength)
         {
             return name;
         }
 
-        // Never split a character made of two UTF-16 units (emoji and the like).
-        int keep = MaxNameLength - 1;
-        if (char.IsHighSurrogate(name[keep - 1]))
-        {
-            keep--;
-        }
-
+        int keep = Letters.PrefixLength(name, MaxNameLength - 1);
         return string.Concat(name.AsSpan(0, keep).TrimEnd(), "...");
     }
 
