@@ -1,4 +1,4 @@
-namespace RecycleRun.Game.Tests.Startup;
+namespace RecycleRun.Desktop.Tests.Startup;
 
 /// <summary>A fact that runs the game without a display server, which only Linux tells apart; skipped elsewhere.</summary>
 public sealed class LinuxFactAttribute : FactAttribute

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using RecycleRun.Platform.Storage;
 
-namespace RecycleRun.Game.Tests.Startup;
+namespace RecycleRun.Desktop.Tests.Startup;
 
 /// <summary>
 /// The game's executable started on a data folder another copy holds: it must close at once and leave
