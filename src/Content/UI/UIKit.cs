@@ -121,7 +121,7 @@ public static class UIKit
     {
         TextLabel label = Label(parent, name, text, position, size, fontSize, Palette.TextLight, bold: true, alignment);
         label.Effect = UIEffect.Outline;
-        label.EffectColor = new Color(0.1f, 0.13f, 0.15f, 0.9f);
+        label.EffectColor = Palette.HudOutline;
         return label;
     }
 

@@ -44,7 +44,7 @@ public static class LoadingScreen
         SceneObject bar = UIKit.Element(card, "Bar", new Vector2(0f, -70f), new Vector2(BarWidth, 64f));
         bar.AddComponent<Image>(i =>
         {
-            i.Color = Palette.Disabled;
+            i.Color = Palette.Divider;
             i.CornerRadius = 32f;
             i.RaycastTarget = false;
         });

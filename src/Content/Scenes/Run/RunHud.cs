@@ -106,7 +106,7 @@ public static class RunHud
             SceneObject bar = UIKit.Element(root, "Time", new Vector2(0f, -58f), new Vector2(110f, 20f));
             bar.AddComponent<Image>(i =>
             {
-                i.Color = Palette.Disabled;
+                i.Color = Palette.Divider;
                 i.CornerRadius = 10f;
                 i.RaycastTarget = false;
             });
