@@ -175,8 +175,8 @@ internal sealed class CharacterMeshes
         return b;
     }
 
-    /// <summary>The colour under the shoe: the sole's own, deepened.</summary>
-    public static Color Tread(CharacterLook look) => Shade.Of(look.Soles, 0.3f);
+    /// <summary>The colour under the shoe: the shoe's own, deepened, so from behind it reads as part of the shoe.</summary>
+    public static Color Tread(CharacterLook look) => Shade.Of(look.Shoes, 0.6f);
 
     private static MeshBuilder BuildShin(MeshBuilder b, CharacterLook look)
     {
