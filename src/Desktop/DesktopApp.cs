@@ -205,7 +205,7 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetConfigFlags(flags);
-        RaylibCaptureFolder.OpenWindow(DefaultWidth, DefaultHeight, "RecycleRun");
+        RaylibCaptureFolder.OpenWindow(m_Options.WindowWidth, m_Options.WindowHeight, "RecycleRun");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3).");

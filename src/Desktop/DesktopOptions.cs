@@ -29,6 +29,12 @@ internal sealed class DesktopOptions
     /// <summary>Starts the demo with the world bend off.</summary>
     public bool Flat { get; private set; }
 
+    /// <summary>Window width in pixels at start (the phone's 540 unless asked).</summary>
+    public int WindowWidth { get; private set; } = DesktopApp.DefaultWidth;
+
+    /// <summary>Window height in pixels at start (the phone's 960 unless asked).</summary>
+    public int WindowHeight { get; private set; } = DesktopApp.DefaultHeight;
+
     /// <summary>Draws as fast as possible, ignoring the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
 
@@ -62,6 +68,11 @@ internal sealed class DesktopOptions
                     }
 
                     break;
+                case "--window" when i + 1 < args.Count && TrySize(args[i + 1], out int width, out int height):
+                    options.WindowWidth = width;
+                    options.WindowHeight = height;
+                    i++;
+                    break;
                 case "--demo":
                     options.Demo = true;
                     break;
@@ -78,6 +89,18 @@ internal sealed class DesktopOptions
         }
 
         return options;
+    }
+
+    /// <summary>Reads "WIDTHxHEIGHT", each side 100 to 8192 pixels.</summary>
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        int x = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 100 and <= 8192 && height is >= 100 and <= 8192;
     }
 
     private static bool TryFloat(string text, out float value) =>

@@ -70,6 +70,7 @@ internal static partial class IconDrawings
         c.Fill(IconShape.Capsule(56, 54, 56, 66, 3f), s_Highlight);
     }
 
+    /// <summary>The stem and leaf stay a few pixels below the top edge, which smoothing would smear onto the bottom.</summary>
     public static void AppleCore(IconCanvas c)
     {
         Color brown = ArtPalette.Organic;
@@ -78,13 +79,13 @@ internal static partial class IconDrawings
         IconShape waist = IconShape.Rect(46, 38, 82, 98);
         IconShape bites = IconShape.Union(IconShape.Circle(22, 68, 26), IconShape.Circle(106, 68, 26));
         IconShape core = IconShape.Minus(IconShape.Union(IconShape.Union(top, bottom), waist), bites);
-        c.Fill(IconShape.Capsule(64, 22, 70, 6, 3.5f), Dark(brown), k_Rim);
-        c.Fill(IconShape.Polygon([new(70, 12), new(88, 4), new(98, 10), new(82, 18)], 2f), Dark(s_Leaf), k_Rim);
+        c.Fill(IconShape.Capsule(64, 24, 69, 12, 3.5f), Dark(brown), k_Rim);
+        c.Fill(IconShape.Polygon([new(70, 17), new(88, 11), new(98, 17), new(82, 23)], 2f), Dark(s_Leaf), k_Rim);
         c.Fill(core, Dark(brown), k_Rim);
         c.Fill(core, brown);
         c.Fill(IconShape.Intersect(core, IconShape.Rect(30, 46, 98, 90)), s_Flesh, -3f);
-        c.Fill(IconShape.Capsule(64, 22, 70, 6, 3.5f), Dark(brown));
-        c.Fill(IconShape.Polygon([new(70, 12), new(88, 4), new(98, 10), new(82, 18)], 2f), s_Leaf);
+        c.Fill(IconShape.Capsule(64, 24, 69, 12, 3.5f), Dark(brown));
+        c.Fill(IconShape.Polygon([new(70, 17), new(88, 11), new(98, 17), new(82, 23)], 2f), s_Leaf);
         c.Fill(IconShape.Ellipse(58, 66, 3.5f, 6f), Dark(brown));
         c.Fill(IconShape.Ellipse(70, 66, 3.5f, 6f), Dark(brown));
         c.Fill(IconShape.Ellipse(52, 32, 7f, 4f), new Color(1f, 1f, 1f, 0.35f));

@@ -175,6 +175,9 @@ internal sealed class CharacterMeshes
         return b;
     }
 
+    /// <summary>The colour under the shoe: the shoe's own, deepened, so from behind it reads as part of the shoe.</summary>
+    public static Color Tread(CharacterLook look) => Shade.Of(look.Shoes, 0.6f);
+
     private static MeshBuilder BuildShin(MeshBuilder b, CharacterLook look)
     {
         Color shin = look.LongTrousers ? look.Legwear : look.Skin;
@@ -184,11 +187,13 @@ internal sealed class CharacterMeshes
             b.AddFrustum(0.072f, 0.072f, 0.07f, 6, look.Socks, Placement.At(0f, -0.27f, 0f), caps: false);
         }
 
-        // Sneaker on a light sole: the sole ends exactly at the ground.
+        // Sneaker on a light sole: the sole ends exactly at the ground. Its underside is a dark tread,
+        // so a back-kick that turns it to the camera shows a shoe, not a bright slab.
         float sole = -CharacterRig.ShinLength;
         b.AddBox(new Vector3(0.15f, 0.09f, 0.27f), look.Shoes, Placement.At(0f, sole + 0.07f, 0.045f));
         b.AddBox(new Vector3(0.13f, 0.05f, 0.05f), look.Shoes, Placement.At(0f, sole + 0.05f, 0.195f));
-        b.AddBox(new Vector3(0.155f, 0.025f, 0.275f), look.Soles, Placement.At(0f, sole + 0.0125f, 0.045f));
+        b.AddBox(new Vector3(0.155f, 0.018f, 0.275f), look.Soles, Placement.At(0f, sole + 0.016f, 0.045f));
+        b.AddBox(new Vector3(0.15f, 0.008f, 0.27f), Tread(look), Placement.At(0f, sole + 0.004f, 0.045f));
         return b;
     }
 

@@ -56,7 +56,7 @@ public static class MainScene
         var recObject = new SceneObject(nameof(RecState));
         recObject.Transform.SetParent(managerObject.Transform, false);
         RecState rec = recObject.AddComponent<RecState>(r => RecScreen.Build(r, canvas));
-        LoadingScreen.Build(canvas, rig.Track, rec.recycleBG);
+        LoadingScreen.Build(canvas, rig.Track, rec.recycleBG, rec.infoPanel);
 
         GameOverState results = ResultsScreen.Build(managerObject, canvas, rig, clips(SoundNames.GameOver));
         LeaderboardButton.BuildWide(ResultsScreen.LeaderboardSlot(results)!, ResultsScreen.ButtonSize);

@@ -18,7 +18,8 @@ public static class MenuStage
     {
         var cameraObject = new SceneObject(CameraName) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 1.7f, -6.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.75f, 0f));
+        // Aimed a little above the runner's middle, so the tallest hair stays clear of the theme's name above it.
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.93f, 0f));
         cameraObject.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 34f;

@@ -15,10 +15,22 @@ public static class UIKit
     public const float PanelRadius = 24f;
     public const float ButtonRadius = 40f;
 
+    /// <summary>No text is drawn smaller than this many pixels, so a landscape window stays readable.</summary>
+    public const float MinimumTextPixels = 14f;
+
+    /// <summary>
+    /// A screen's canvas. It reaches to the window's edges at any shape, so backgrounds and dimming
+    /// layers cover the whole window and the HUD's corners are the window's corners.
+    /// </summary>
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
         var obj = new SceneObject(name);
-        obj.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        obj.AddComponent<Canvas>(c =>
+        {
+            c.SortOrder = sortOrder;
+            c.ExpandToScreen = true;
+            c.MinimumTextPixels = MinimumTextPixels;
+        });
         return obj;
     }
 
@@ -37,6 +49,21 @@ public static class UIKit
             rt.AnchoredPosition = position;
         });
         return obj;
+    }
+
+    /// <summary>
+    /// Anchors an element of a full-screen parent to a point of the window (0,1 the top-left corner,
+    /// 1,1 the top-right) without moving it on the 9:16 reference, so in a wider or taller window it
+    /// keeps its distance from that edge instead of from the middle.
+    /// </summary>
+    public static SceneObject Pin(SceneObject element, Vector2 anchor)
+    {
+        RectTransform rt = element.GetComponent<RectTransform>()!;
+        Vector2 shift = (anchor - rt.AnchorMin) * Platform.UI.Canvas.DefaultReferenceResolution;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.AnchoredPosition -= shift;
+        return element;
     }
 
     /// <summary>An element stretched over its whole parent.</summary>
@@ -94,7 +121,7 @@ public static class UIKit
     {
         TextLabel label = Label(parent, name, text, position, size, fontSize, Palette.TextLight, bold: true, alignment);
         label.Effect = UIEffect.Outline;
-        label.EffectColor = new Color(0.1f, 0.13f, 0.15f, 0.9f);
+        label.EffectColor = Palette.HudOutline;
         return label;
     }
 

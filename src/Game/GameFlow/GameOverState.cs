@@ -32,6 +32,12 @@ public partial class GameOverState : AState
     public static readonly Color k_GoodVerdictColor = new(0f, 1f, 0f, 1f);
     public static readonly Color k_PoorVerdictColor = new(1f, 0f, 0f, 1f);
 
+    /// <summary>Colour of the good verdict; the scene sets one that reads on the verdict's background.</summary>
+    public Color goodVerdictColor = k_GoodVerdictColor;
+
+    /// <summary>Colour of the poor verdict; the scene sets one that reads on the verdict's background.</summary>
+    public Color poorVerdictColor = k_PoorVerdictColor;
+
     /// <summary>The run's track.</summary>
     public TrackManager? trackManager;
 
@@ -138,8 +144,8 @@ public partial class GameOverState : AState
             return;
         }
 
-        (Color color, WordIDs text) = Verdict(total);
-        infoText.Color = color;
+        (_, WordIDs text) = Verdict(total);
+        infoText.Color = total > k_VerdictThreshold ? goodVerdictColor : poorVerdictColor;
         infoText.Value = GameTexts.GetText(text);
     }
 

@@ -51,11 +51,32 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// When set, the canvas's own rectangle reaches past the reference area to the screen's edges (same
+    /// scale, the reference area still centred), so an element stretched over the canvas covers the
+    /// whole window and one anchored to a corner sits in the window's corner. Children anchored at the
+    /// centre do not move.
+    /// </summary>
+    public bool ExpandToScreen { get; set; }
+
+    /// <summary>
+    /// Smallest text height in pixels: a text the scale would draw smaller is drawn at this size, but
+    /// never more than <see cref="MaxTextGrowth"/> times its scaled size. 0 (the default) keeps every
+    /// text at its scaled size.
+    /// </summary>
+    public float MinimumTextPixels { get; set; }
+
+    /// <summary>How far <see cref="MinimumTextPixels"/> may enlarge a text, so a tiny window does not burst its boxes.</summary>
+    public const float MaxTextGrowth = 1.5f;
+
     /// <summary>Pixels per canvas unit at the current screen size.</summary>
     public float ScaleFactor => Fit.Scale;
 
-    /// <summary>The canvas area on screen, in pixels.</summary>
+    /// <summary>The reference area on screen, in pixels.</summary>
     public Rect ScreenArea => Fit.ToScreen(new Rect(0f, 0f, m_ReferenceResolution.X, m_ReferenceResolution.Y));
+
+    /// <summary>The canvas object's own rectangle in canvas units: the reference area, or the whole screen when expanding.</summary>
+    public Rect RootRect => RootOf(Fit);
 
     internal int RegistrationOrder { get; set; }
 
@@ -71,6 +92,20 @@ public sealed class Canvas : Component
 
     /// <summary>A rectangle in canvas units to screen pixels.</summary>
     public Rect CanvasToScreen(Rect canvasRect) => Fit.ToScreen(canvasRect);
+
+    /// <summary>The text size in pixels for <paramref name="scaledPixels"/>, raised to the floor where one is set.</summary>
+    public float TextPixels(float scaledPixels)
+    {
+        if (MinimumTextPixels <= 0f || scaledPixels >= MinimumTextPixels || !(scaledPixels > 0f))
+        {
+            return scaledPixels;
+        }
+
+        return MathF.Min(MinimumTextPixels, scaledPixels * MaxTextGrowth);
+    }
+
+    internal Rect RootOf(in ScreenFit fit) =>
+        ExpandToScreen ? fit.Window : new Rect(0f, 0f, m_ReferenceResolution.X, m_ReferenceResolution.Y);
 
     protected internal override void OnEnable() => UI?.Register(this);
 

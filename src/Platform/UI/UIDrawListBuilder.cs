@@ -13,6 +13,7 @@ internal sealed class UIDrawListBuilder
 {
     private readonly List<UITextRun> m_Runs = new();
     private List<UIDrawCommand> m_Output = new();
+    private Canvas? m_Canvas;
 
     public ReadOnlySpan<UITextRun> Runs => CollectionsMarshal.AsSpan(m_Runs);
 
@@ -26,7 +27,9 @@ internal sealed class UIDrawListBuilder
             Canvas canvas = canvasesBottomFirst[c];
             if (canvas.IsActiveAndEnabled)
             {
-                Visit(canvas.SceneObject, UIPlacement.Root(canvas.ReferenceResolution), 1f, true, canvas.Fit);
+                m_Canvas = canvas;
+                ScreenFit fit = canvas.Fit;
+                Visit(canvas.SceneObject, UIPlacement.Root(canvas.RootOf(fit)), 1f, true, fit);
             }
         }
 
@@ -159,11 +162,15 @@ internal sealed class UIDrawListBuilder
     private void EmitText(TextLabel text, ref UIDrawCommand cmd, Color baseColor, float alpha, float pixelsPerUnit, float opacity)
     {
         ReadOnlySpan<TextRun> runs = text.Runs;
-        float fontSize = text.FontSize * pixelsPerUnit;
-        if (runs.Length == 0 || !(fontSize > 0f))
+        float scaledSize = text.FontSize * pixelsPerUnit;
+        if (runs.Length == 0 || !(scaledSize > 0f))
         {
             return;
         }
+
+        // A floor raises the whole text, so its runs keep their proportions.
+        float fontSize = m_Canvas != null ? m_Canvas.TextPixels(scaledSize) : scaledSize;
+        pixelsPerUnit *= fontSize / scaledSize;
 
         cmd.Kind = UIDrawKind.Text;
         cmd.Text = text.DisplayChars;

@@ -28,6 +28,9 @@ internal readonly struct UIPlacement
 
     public static UIPlacement Root(Vector2 area) => new(Vector2.One, Vector2.Zero, new Rect(0f, 0f, area.X, area.Y));
 
+    /// <summary>A canvas's root, whose rectangle may reach outside the reference area (see <see cref="Canvas.ExpandToScreen"/>).</summary>
+    public static UIPlacement Root(Rect rootRect) => new(Vector2.One, Vector2.Zero, rootRect);
+
     /// <summary>Places <paramref name="obj"/> by walking up to its canvas; <paramref name="canvas"/> is null when it has none.</summary>
     public static UIPlacement Of(SceneObject obj, out Canvas? canvas)
     {
@@ -35,7 +38,7 @@ internal readonly struct UIPlacement
         if (own != null)
         {
             canvas = own;
-            return Root(own.ReferenceResolution);
+            return Root(own.RootRect);
         }
 
         Transform? parent = obj.Transform.Parent;

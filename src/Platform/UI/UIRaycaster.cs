@@ -20,8 +20,9 @@ internal static class UIRaycaster
                 continue;
             }
 
-            Vector2 point = canvas.Fit.ToCanvas(screenPoint);
-            Graphic? hit = Visit(canvas.SceneObject, UIPlacement.Root(canvas.ReferenceResolution), point);
+            ScreenFit fit = canvas.Fit;
+            Vector2 point = fit.ToCanvas(screenPoint);
+            Graphic? hit = Visit(canvas.SceneObject, UIPlacement.Root(canvas.RootOf(fit)), point);
             if (hit != null)
             {
                 return hit;

@@ -68,4 +68,85 @@ public class CanvasScalerTests
         Assert.Equal(Canvas.DefaultReferenceResolution, canvas.ReferenceResolution);
         Assert.Equal(1, f.Logs.CountLevel(RecycleRun.Platform.Logging.LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(400, 700)]
+    [InlineData(540, 1200)]
+    public void An_expanding_canvas_stretches_over_the_whole_window_and_keeps_the_middle_in_place(int width, int height)
+    {
+        using var f = new UIFixture(width, height);
+        SceneObject obj = UIFixture.MakeCanvas();
+        Canvas canvas = obj.GetComponent<Canvas>()!;
+        canvas.ExpandToScreen = true;
+        var cover = new SceneObject("cover");
+        cover.Transform.SetParent(obj.Transform, false);
+        cover.AddComponent<RectTransform>(rt => rt.Stretch());
+        var corner = new SceneObject("corner");
+        corner.Transform.SetParent(obj.Transform, false);
+        corner.AddComponent<RectTransform>(rt =>
+        {
+            rt.AnchorMin = rt.AnchorMax = Vector2.One;
+            rt.Pivot = Vector2.One;
+            rt.SizeDelta = new Vector2(100f, 100f);
+        });
+        RectTransform middle = UIFixture.Element(obj, "middle", 490f, 910f, 100f, 100f).GetComponent<RectTransform>()!;
+        middle.AnchorMin = middle.AnchorMax = new Vector2(0.5f);
+        middle.AnchoredPosition = new Vector2(-50f, -50f);
+
+        Assert.Equal(new Rect(0f, 0f, width, height), Round(cover.GetComponent<RectTransform>()!.GetScreenRect()));
+        Rect c = corner.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal(width, c.XMax, 2);
+        Assert.Equal(height, c.YMax, 2);
+        Rect m = middle.GetScreenRect();
+        Assert.Equal(width * 0.5f, m.Center.X, 2);
+        Assert.Equal(height * 0.5f, m.Center.Y, 2);
+    }
+
+    [Fact]
+    public void Touches_reach_what_an_expanding_canvas_lays_out_beside_the_reference_area()
+    {
+        using var f = new UIFixture(1280, 720);
+        SceneObject obj = UIFixture.MakeCanvas();
+        obj.GetComponent<Canvas>()!.ExpandToScreen = true;
+        var cover = new SceneObject("cover");
+        cover.Transform.SetParent(obj.Transform, false);
+        cover.AddComponent<RectTransform>(rt => rt.Stretch());
+        Image image = cover.AddComponent<Image>();
+
+        Assert.Same(image, f.Engine.UI.Raycast(new Vector2(3f, 3f)));
+        Assert.Same(image, f.Engine.UI.Raycast(new Vector2(1277f, 717f)));
+    }
+
+    [Theory]
+    [InlineData(40, 1f, 40f)]
+    [InlineData(20, 1f, 20f)]
+    [InlineData(20, 0.6f, 14f)]
+    [InlineData(20, 0.5f, 14f)]
+    [InlineData(20, 0.4f, 12f)]
+    public void A_text_floor_raises_small_texts_but_by_half_at_most(int fontSize, float scale, float pixels)
+    {
+        using var f = new UIFixture(540, 960);
+        SceneObject obj = UIFixture.MakeCanvas();
+        obj.GetComponent<Canvas>()!.MinimumTextPixels = 14f;
+        SceneObject element = UIFixture.Element(obj, "t", 0f, 0f, 400f, 100f);
+        element.Transform.LocalScale = new System.Numerics.Vector3(scale * 2f, scale * 2f, 1f);
+        element.AddComponent<TextLabel>(t =>
+        {
+            t.Value = "Ab<size=40>c</size>";
+            t.FontSize = fontSize;
+        });
+        var commands = new List<UIDrawCommand>();
+
+        f.Engine.UI.BuildDrawList(commands);
+
+        UIDrawCommand text = Assert.Single(commands, c => c.Kind == UIDrawKind.Text);
+        Assert.Equal(pixels, text.FontSize, 3);
+        ReadOnlySpan<UITextRun> runs = f.Engine.UI.GetTextRuns(text);
+        Assert.Equal(40f * scale * (pixels / (fontSize * scale)), runs[^1].FontSize, 3);
+    }
+
+    private static Rect Round(Rect r) =>
+        new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }

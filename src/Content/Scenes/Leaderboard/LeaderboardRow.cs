@@ -15,7 +15,7 @@ public sealed class LeaderboardRow : Component
     public const int MaxNameLength = 16;
 
     /// <summary>Stripe behind the player's own best row.</summary>
-    public static readonly Color HighlightColor = Palette.Primary.WithAlpha(0.28f);
+    public static readonly Color HighlightColor = Palette.OwnRow;
 
     private static readonly Color s_Stripe = Palette.TextDark.WithAlpha(0.06f);
 

@@ -52,10 +52,11 @@ public static class LoadoutScreen
 
     private static void BuildPowerupChoice(LoadoutState loadout, SceneObject panel)
     {
-        SceneObject box = UIKit.Panel(panel, "PowerupChoice", new Vector2(0f, -640f), new Vector2(420f, 130f));
-        Button previous = UIKit.Button(box, "Previous", "<", new Vector2(-150f, 0f), new Vector2(100f, 100f), Palette.Secondary, TextSize.Body);
+        // Arrows of 120 units stay 44 pixels across in a landscape laptop window.
+        SceneObject box = UIKit.Panel(panel, "PowerupChoice", new Vector2(0f, -640f), new Vector2(460f, 140f));
+        Button previous = UIKit.Button(box, "Previous", "<", new Vector2(-165f, 0f), new Vector2(120f, 120f), Palette.Secondary, TextSize.Body);
         previous.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.ChangeConsumable), -1);
-        Button next = UIKit.Button(box, "Next", ">", new Vector2(150f, 0f), new Vector2(100f, 100f), Palette.Secondary, TextSize.Body);
+        Button next = UIKit.Button(box, "Next", ">", new Vector2(165f, 0f), new Vector2(120f, 120f), Palette.Secondary, TextSize.Body);
         next.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.ChangeConsumable), 1);
         loadout.powerupIcon = MenuWidgets.Icon(box, "Icon", null, new Vector2(-30f, 0f), 100f);
         loadout.powerupCount = UIKit.Label(box, "Count", string.Empty, new Vector2(55f, 0f), new Vector2(90f, 100f), TextSize.Small, Palette.TextDark, bold: true);

@@ -30,8 +30,7 @@ public static class MenuDialogs
     /// <summary>The wipe button in the top bar and its confirmation panel.</summary>
     public static void BuildDataDelete(LoadoutState loadout, SceneObject panel)
     {
-        SceneObject confirm = UIKit.Element(panel, "DataDeleteConfirmation", Vector2.Zero, new Vector2(1080f, 1920f));
-        confirm.AddComponent<Image>(i => i.Color = Palette.Overlay);
+        SceneObject confirm = UIKit.Overlay(panel, "DataDeleteConfirmation");
         SceneObject box = UIKit.Panel(confirm, "Box", Vector2.Zero, new Vector2(860f, 560f));
         Question(box, "deleteDataQuestion", new Vector2(0f, 70f));
         DataDeleteConfirmation confirmation = confirm.AddComponent<DataDeleteConfirmation>();

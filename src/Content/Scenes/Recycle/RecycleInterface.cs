@@ -29,17 +29,19 @@ public static class RecycleInterface
         SceneObject root = UIKit.Canvas("RecycleCanvas");
         round.canvas = root.GetComponent<Canvas>();
 
-        SceneObject score = UIKit.Panel(root, "ScorePanel", new Vector2(-330f, 840f), new Vector2(360f, 150f));
+        // The boxes keep to the window's top corners; the countdown and the hint stay in the middle.
+        SceneObject score = UIKit.Pin(UIKit.Panel(root, "ScorePanel", new Vector2(-330f, 840f), new Vector2(360f, 150f)), new Vector2(0f, 1f));
         MenuWidgets.Icon(score, "Icon", RoundIcons.Sorted(), new Vector2(-105f, 0f), 110f);
         round.pointText = UIKit.Label(score, "PointText", "0", new Vector2(60f, 0f), new Vector2(200f, 130f), TextSize.Title, Palette.TextDark, bold: true);
 
-        SceneObject coins = UIKit.Panel(root, "CoinPanel", new Vector2(-360f, 700f), new Vector2(300f, 100f));
+        SceneObject coins = UIKit.Pin(UIKit.Panel(root, "CoinPanel", new Vector2(-360f, 700f), new Vector2(300f, 100f)), new Vector2(0f, 1f));
         MenuWidgets.Icon(coins, "Icon", IconArt.Score(), new Vector2(-90f, 0f), 76f);
         round.exPointsText = UIKit.Label(coins, "ExPointsText", "0", new Vector2(40f, 0f), new Vector2(190f, 90f), TextSize.Body, Palette.TextDark, bold: true);
 
         BuildCountdown(round, root);
 
         Button pause = MenuWidgets.IconButton(root, "PauseButton", IconArt.Pause(), new Vector2(440f, 840f), 130f, Palette.Secondary);
+        UIKit.Pin(pause.SceneObject, new Vector2(1f, 1f));
         pause.OnClick.AddPersistentListener(round, nameof(RecycleState.Pause), true);
         pause.SceneObject.SetActive(false);
         round.pauseButton = pause;

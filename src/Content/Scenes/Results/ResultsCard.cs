@@ -48,7 +48,7 @@ internal static class ResultsCard
 
         UIKit.Element(card, "Divider", new Vector2(0f, -100f), new Vector2(k_RowWidth - 40f, 6f)).AddComponent<Image>(i =>
         {
-            i.Color = Palette.Disabled;
+            i.Color = Palette.Divider;
             i.CornerRadius = 3f;
             i.RaycastTarget = false;
         });
@@ -59,11 +59,13 @@ internal static class ResultsCard
         SceneObject strip = UIKit.Element(card, "VerdictStrip", new Vector2(0f, -480f), new Vector2(k_RowWidth, 190f));
         strip.AddComponent<Image>(i =>
         {
-            i.Color = Palette.TextDark;
+            i.Color = Palette.VerdictStrip;
             i.CornerRadius = UIKit.PanelRadius;
             i.RaycastTarget = false;
         });
-        state.infoText = UIKit.Label(strip, "Verdict", string.Empty, Vector2.Zero, new Vector2(k_RowWidth - 40f, 170f), TextSize.Body, GameOverState.k_PoorVerdictColor, bold: true);
+        state.infoText = UIKit.Label(strip, "Verdict", string.Empty, Vector2.Zero, new Vector2(k_RowWidth - 40f, 170f), TextSize.Body, Palette.VerdictPoor, bold: true);
+        state.goodVerdictColor = Palette.VerdictGood;
+        state.poorVerdictColor = Palette.VerdictPoor;
         return card;
     }
 
@@ -78,7 +80,7 @@ internal static class ResultsCard
         SceneObject box = UIKit.Element(row, "CountBox", new Vector2(330f, 0f), new Vector2(200f, 110f));
         box.AddComponent<Image>(i =>
         {
-            i.Color = tint.WithAlpha(0.3f);
+            i.Color = tint.WithAlpha(Palette.CountBoxTint);
             i.CornerRadius = UIKit.PanelRadius;
             i.RaycastTarget = false;
         });

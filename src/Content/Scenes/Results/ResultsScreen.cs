@@ -3,6 +3,7 @@ using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.UI;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
@@ -11,8 +12,9 @@ namespace RecycleRun.Content.Scenes.Results;
 
 /// <summary>
 /// The results screen after the recycling round: the title over a dimmed world, the card of counts,
-/// score and verdict, and the button row. The row is a 2 × 2 grid: run again and next level on top,
-/// the menu and a free slot (<see cref="LeaderboardSlotName"/>) for a leaderboard button below.
+/// score and verdict, and the button row. The row is a 2 × 2 grid: run again and next level on top
+/// (run again alone in the middle when there is no next level), the menu and a free slot
+/// (<see cref="LeaderboardSlotName"/>) for a leaderboard button below.
 /// </summary>
 public static class ResultsScreen
 {
@@ -74,6 +76,12 @@ public static class ResultsScreen
         Button next = MenuWidgets.TextButton(row, "NextButton", "nextLevel", new Vector2(x, y), ButtonSize, Palette.Primary);
         next.OnClick.AddPersistentListener(state, nameof(GameOverState.NextLevel));
         state.nextButton = next.SceneObject;
+        // Without the next level, run again moves to the middle of its line.
+        row.AddComponent<CentredLine>(l =>
+        {
+            l.items = [again.SceneObject.GetComponent<RectTransform>(), next.SceneObject.GetComponent<RectTransform>()];
+            l.spacing = 30f;
+        });
 
         Button menu = MenuWidgets.TextButton(row, "MenuButton", "GoToMainMenu", new Vector2(-x, -y), ButtonSize, Palette.Secondary);
         menu.OnClick.AddPersistentListener(state, nameof(GameOverState.GoToLoadout));

@@ -20,9 +20,10 @@ public static class LoadingScreen
 
     /// <summary>
     /// Builds the screen under <paramref name="canvas"/> right above <paramref name="recycleBG"/>,
-    /// so it covers the world and the run's interface but not the recycling panel fading out.
+    /// so it covers the world and the run's interface but not the recycling panel fading out. The
+    /// card waits, hidden, until <paramref name="recPanel"/> has faded away.
     /// </summary>
-    public static void Build(SceneObject canvas, TrackManager track, SceneObject? recycleBG)
+    public static void Build(SceneObject canvas, TrackManager track, SceneObject? recycleBG, SceneObject? recPanel = null)
     {
         SceneObject background = UIKit.Fill(canvas, "DefaultBackground");
         background.AddComponent<Image>(i =>
@@ -40,11 +41,13 @@ public static class LoadingScreen
 
         SceneObject loading = UIKit.Fill(canvas, "LoadingPanel");
         SceneObject card = UIKit.Panel(loading, "Card", new Vector2(0f, -120f), new Vector2(880f, 400f));
+        card.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        card.AddComponent<HiddenWhileCovered>(h => h.cover = recPanel);
         MenuWidgets.PanelText(card, "Text", "loading", new Vector2(0f, 85f), new Vector2(820f, 110f), TextSize.Heading, bold: true);
         SceneObject bar = UIKit.Element(card, "Bar", new Vector2(0f, -70f), new Vector2(BarWidth, 64f));
         bar.AddComponent<Image>(i =>
         {
-            i.Color = Palette.Disabled;
+            i.Color = Palette.Divider;
             i.CornerRadius = 32f;
             i.RaycastTarget = false;
         });

@@ -21,6 +21,8 @@ public static class RunHud
     public const int CountdownFontSize = 280;
 
     private const float k_TopRow = 850f;
+    private static readonly Vector2 s_TopLeft = new(0f, 1f);
+    private static readonly Vector2 s_TopRight = new(1f, 1f);
     private const float k_RightColumn = 320f;
 
     public static void Build(GameState game, SceneObject panel)
@@ -29,19 +31,21 @@ public static class RunHud
         game.wholeUI = hud;
 
         Button pause = MenuWidgets.IconButton(hud, PauseButtonName, IconArt.Pause(), new Vector2(-450f, k_TopRow), 130f, Palette.Secondary);
+        UIKit.Pin(pause.SceneObject, s_TopLeft);
         pause.OnClick.AddPersistentListener(game, RunOperations.Pause, true);
         game.pauseButton = pause;
 
         game.lifeRectTransform = BuildHearts(hud);
 
-        SceneObject score = Pill(hud, "Score", new Vector2(k_RightColumn, k_TopRow), new Vector2(380f, 120f));
+        SceneObject score = UIKit.Pin(Pill(hud, "Score", new Vector2(k_RightColumn, k_TopRow), new Vector2(380f, 120f)), s_TopRight);
         game.scoreText = UIKit.Label(score, "Value", "0", new Vector2(-10f, 0f), new Vector2(320f, 110f), TextSize.Heading, Palette.TextDark, bold: true, TextAlignment.MiddleRight);
 
-        SceneObject coins = Pill(hud, "Coins", new Vector2(k_RightColumn, k_TopRow - 135f), new Vector2(380f, 110f));
+        SceneObject coins = UIKit.Pin(Pill(hud, "Coins", new Vector2(k_RightColumn, k_TopRow - 135f), new Vector2(380f, 110f)), s_TopRight);
         MenuWidgets.Icon(coins, "Icon", IconArt.Score(), new Vector2(-130f, 0f), 86f);
         game.coinText = UIKit.Label(coins, "Value", "0", new Vector2(40f, 0f), new Vector2(250f, 100f), TextSize.Body + 8, Palette.TextDark, bold: true, TextAlignment.MiddleRight);
 
         game.distanceText = UIKit.HudLabel(hud, "Distance", "0m", new Vector2(k_RightColumn + 15f, k_TopRow - 250f), new Vector2(380f, 90f), TextSize.Body + 4, TextAlignment.MiddleRight);
+        UIKit.Pin(game.distanceText.SceneObject, s_TopRight);
 
         game.PowerupIconPrefab = PowerupIconTemplate(BuildPowerupColumn(hud));
 
@@ -65,7 +69,7 @@ public static class RunHud
     /// <summary>The hearts' box: the run colours its first three children white (a life) or black (lost).</summary>
     private static RectTransform BuildHearts(SceneObject hud)
     {
-        SceneObject box = Pill(hud, "Lives", new Vector2(-170f, k_TopRow), new Vector2(340f, 120f));
+        SceneObject box = UIKit.Pin(Pill(hud, "Lives", new Vector2(-170f, k_TopRow), new Vector2(340f, 120f)), s_TopLeft);
         for (int i = 0; i < 3; i++)
         {
             MenuWidgets.Icon(box, "Heart" + i, IconArt.Heart(), new Vector2((i - 1) * 104f, 0f), 92f);
@@ -76,7 +80,7 @@ public static class RunHud
 
     private static PowerupIconColumn BuildPowerupColumn(SceneObject hud)
     {
-        SceneObject column = UIKit.Element(hud, "PowerupIcons", new Vector2(-450f, 440f), new Vector2(140f, 600f));
+        SceneObject column = UIKit.Pin(UIKit.Element(hud, "PowerupIcons", new Vector2(-450f, 440f), new Vector2(140f, 600f)), s_TopLeft);
         return column.AddComponent<PowerupIconColumn>();
     }
 
@@ -102,7 +106,7 @@ public static class RunHud
             SceneObject bar = UIKit.Element(root, "Time", new Vector2(0f, -58f), new Vector2(110f, 20f));
             bar.AddComponent<Image>(i =>
             {
-                i.Color = Palette.Disabled;
+                i.Color = Palette.Divider;
                 i.CornerRadius = 10f;
                 i.RaycastTarget = false;
             });

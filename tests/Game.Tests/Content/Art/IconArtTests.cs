@@ -112,6 +112,23 @@ public class IconArtTests
         Assert.Equal((expected.R8, expected.G8, expected.B8), most);
     }
 
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public void The_border_is_clear_so_filtering_brings_nothing_over_from_the_far_edge(string name)
+    {
+        // A smoothed sprite blends its edge rows with the opposite ones: anything drawn there shows up as a line across the other side.
+        Texture texture = s_Icons[name]().Texture;
+        for (int i = 0; i < texture.Width; i++)
+        {
+            for (int edge = 0; edge < 2; edge++)
+            {
+                int far = texture.Width - 1 - edge;
+                Assert.True(Alpha(texture, i, edge) == 0 && Alpha(texture, i, far) == 0, $"{name}: row {edge} or {far} drawn at column {i}");
+                Assert.True(Alpha(texture, edge, i) == 0 && Alpha(texture, far, i) == 0, $"{name}: column {edge} or {far} drawn at row {i}");
+            }
+        }
+    }
+
     [Fact]
     public void Every_icon_is_its_own_picture()
     {
