@@ -89,6 +89,9 @@ public sealed class LocalSocialService : SocialService, IDisposable
     {
         ScoreJob job = ScoreJob.Open(callback);
         job.DueFrame = CurrentFrame + 1;
+
+        // With the worker thread the boards are read ahead, so one opened while the file is locked is full.
+        job.Boards = m_Worker.IsDeferred ? new List<string>() : null;
         m_Worker.Enqueue(job);
     }
 
@@ -240,6 +243,14 @@ public sealed class LocalSocialService : SocialService, IDisposable
         {
             DebugLog("Signed out: no score database.");
         }
+
+        if (status == ScoreStoreStatus.Done && job.Boards != null)
+        {
+            for (int i = 0; i < job.Boards.Count; i++)
+            {
+                Refresh(job.Boards[i]);
+            }
+        }
     }
 
     private void Stored(ScoreJob job, ScoreStoreStatus status)
@@ -263,6 +274,12 @@ public sealed class LocalSocialService : SocialService, IDisposable
         if (m_Boards.TryGetValue(job.Board, out BoardCache? board))
         {
             board.Outdated = true;
+        }
+
+        // Read ahead off the frame, so a board opened later (even while the file is locked) shows every row.
+        if (stored && m_Worker.IsDeferred)
+        {
+            Refresh(job.Board);
         }
 
         DebugLog(stored ? "Score " + job.Score + " stored on '" + job.Board + "'." : "Score " + job.Score + " not stored.");

@@ -25,6 +25,8 @@ internal sealed class ScoreDatabase : IDisposable
     private const string k_Better =
         "SELECT COUNT(*) FROM scores WHERE " + k_Readable + " AND score > $score;";
 
+    private const string k_Boards = "SELECT DISTINCT leaderboard_id FROM scores WHERE typeof(leaderboard_id) = 'text' LIMIT $count;";
+
     private const string k_Unreadable =
         "SELECT COUNT(*) FROM scores WHERE player_name IS NULL OR typeof(score) <> 'integer';";
 
@@ -112,6 +114,42 @@ internal sealed class ScoreDatabase : IDisposable
 
             Log.Error("Unable to read the scores of '" + into.Board + "' from " + Path + ": " + ex.Message);
             return ScoreStoreStatus.Failed;
+        }
+    }
+
+    /// <summary>Adds the identifiers of up to <paramref name="count"/> boards the file holds to <paramref name="into"/>; busy or failed as <see cref="Load"/>.</summary>
+    public ScoreStoreStatus ListBoards(int count, List<string> into)
+    {
+        ScoreStoreStatus open = EnsureOpen();
+        if (open != ScoreStoreStatus.Done)
+        {
+            return open;
+        }
+
+        try
+        {
+            using SqliteCommand command = Command(k_Boards);
+            command.Parameters.AddWithValue("$count", count);
+            using SqliteDataReader reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                into.Add(reader.GetString(0));
+            }
+
+            return ScoreStoreStatus.Done;
+        }
+        catch (SqliteException ex) when (ScoreDatabaseFile.IsBusy(ex))
+        {
+            into.Clear();
+            m_File.Release();
+            return ScoreStoreStatus.Busy;
+        }
+        catch (SqliteException ex)
+        {
+            // Only a head start for later reads: they report (and repair) what is wrong.
+            into.Clear();
+            Log.Warning("Unable to list the boards in " + Path + ": " + ex.Message);
+            return ScoreStoreStatus.Done;
         }
     }
 

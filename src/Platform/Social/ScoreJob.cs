@@ -40,6 +40,9 @@ internal sealed class ScoreJob
     /// <summary>True once the worker found the file locked for this job (and told the main thread).</summary>
     public bool WasBusy { get; set; }
 
+    /// <summary>Boards the file holds, found by an opening (read ahead with the worker thread).</summary>
+    public List<string>? Boards { get; set; }
+
     /// <summary>What a read found.</summary>
     public ScoreBoardSnapshot? Snapshot { get; set; }
 

@@ -16,6 +16,9 @@ internal sealed class ScoreWorker : IDisposable
     /// <summary>How long <see cref="Dispose"/> lets queued writes finish before the game closes anyway.</summary>
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
+    // Boards read ahead after opening; the game keeps one.
+    private const int k_BoardsReadAhead = 8;
+
     private readonly ScoreDatabase m_Database;
     private readonly Action<ScoreJob, ScoreStoreStatus> m_Handler;
     private readonly object m_Gate = new();
@@ -24,6 +27,9 @@ internal sealed class ScoreWorker : IDisposable
     private readonly List<Outcome> m_Delivering = new();
     private Thread? m_Thread;
     private bool m_Stopping;
+
+    // A worker left behind by a close that stopped waiting for it sees a new generation and quits.
+    private int m_Generation;
     private long m_RetryAt;
     private volatile bool m_HasOutcomes;
 
@@ -74,7 +80,8 @@ internal sealed class ScoreWorker : IDisposable
             }
 
             m_Stopping = false;
-            m_Thread = new Thread(RunWorker) { IsBackground = true, Name = "Score database" };
+            int generation = m_Generation;
+            m_Thread = new Thread(() => RunWorker(generation)) { IsBackground = true, Name = "Score database" };
             m_Thread.Start();
         }
     }
@@ -192,6 +199,7 @@ internal sealed class ScoreWorker : IDisposable
             }
 
             m_Queue.Clear();
+            m_Generation++;
             m_Thread = null;
             m_Stopping = false;
         }
@@ -241,14 +249,14 @@ internal sealed class ScoreWorker : IDisposable
         }
     }
 
-    private void RunWorker()
+    private void RunWorker(int generation)
     {
         while (true)
         {
             ScoreJob job;
             lock (m_Gate)
             {
-                while (m_Queue.Count == 0 && !m_Stopping)
+                while (m_Queue.Count == 0 && !m_Stopping && generation == m_Generation)
                 {
                     Monitor.Wait(m_Gate);
                 }
@@ -259,13 +267,13 @@ internal sealed class ScoreWorker : IDisposable
                     m_Queue.RemoveAt(0);
                 }
 
+                if (generation != m_Generation || (m_Queue.Count == 0 && m_Stopping))
+                {
+                    return;
+                }
+
                 if (m_Queue.Count == 0)
                 {
-                    if (m_Stopping)
-                    {
-                        return;
-                    }
-
                     continue;
                 }
 
@@ -275,6 +283,11 @@ internal sealed class ScoreWorker : IDisposable
             ScoreStoreStatus status = Run(job);
             lock (m_Gate)
             {
+                if (generation != m_Generation)
+                {
+                    return;
+                }
+
                 if (status == ScoreStoreStatus.Busy)
                 {
                     NoteBusy(job);
@@ -295,6 +308,8 @@ internal sealed class ScoreWorker : IDisposable
         {
             switch (job.Kind)
             {
+                case ScoreJobKind.Open when job.Boards != null:
+                    return m_Database.ListBoards(k_BoardsReadAhead, job.Boards);
                 case ScoreJobKind.Open:
                     return m_Database.EnsureOpen();
                 case ScoreJobKind.Insert:
