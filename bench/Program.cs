@@ -9,6 +9,11 @@ internal static class Program
             return AllocationRun.RunFromArgs(args);
         }
 
+        if (args.Length > 0 && args[0] == "--monkey")
+        {
+            return MonkeyBenchmark.RunFromArgs(args);
+        }
+
         BenchOptions? options = BenchOptions.Parse(args, out string? error);
         if (options == null)
         {
