@@ -6,8 +6,9 @@ namespace RecycleRun.Game.Autoplay.Monkey;
 
 /// <summary>
 /// A careless player for robustness runs: an <see cref="IInputSource"/> that makes seeded random taps
-/// (mostly on buttons a tap would click now), drags, swipes and key presses (Esc among them), one event
-/// at a time with a few idle frames between, through the same touch path as a person's finger.
+/// (mostly on buttons a tap would click now), drags (now and then off the screen), swipes and key
+/// presses (Esc among them), one event at a time with a few idle frames between, some with a second
+/// finger resting on the screen, through the same touch path as a person's fingers.
 /// </summary>
 public sealed class Monkey : IInputSource
 {
@@ -17,7 +18,12 @@ public sealed class Monkey : IInputSource
         Key.A, Key.D, Key.W, Key.S, Key.Space, Key.Enter, Key.Backspace, Key.Tab, Key.C, Key.Digit1, Key.F1,
     ];
 
+    /// <summary>Touch id of the second finger some events add, apart from the mouse (0), the bot (7) and key swipes (9).</summary>
+    public const int SecondTouchId = 8;
+
     private readonly MonkeyButtons m_Buttons = new();
+    private bool m_SecondFinger;
+    private Vector2 m_SecondPoint;
     private readonly BotFinger m_Finger = new();
     private Key m_Key;
     private int m_KeyFrames;
@@ -98,15 +104,26 @@ public sealed class Monkey : IInputSource
         }
 
         m_Finger.Poll(frame);
+        HoldSecondFinger(frame);
         if (!m_Finger.IsBusy)
         {
             End();
         }
     }
 
+    // A second finger resting on the screen through a gesture (lifted when it is no longer reported).
+    private void HoldSecondFinger(InputFrame frame)
+    {
+        if (m_SecondFinger)
+        {
+            frame.SetTouch(SecondTouchId, m_SecondPoint);
+        }
+    }
+
     private void End()
     {
         m_Busy = false;
+        m_SecondFinger = false;
         EventEnded = true;
 
         // Mostly quick, now and then a pause long enough for a countdown or a fade to run out.
@@ -144,8 +161,22 @@ public sealed class Monkey : IInputSource
                 return;
         }
 
+        if (Random.Value < 0.05f)
+        {
+            m_SecondFinger = true;
+            m_SecondPoint = AnyPoint();
+        }
+
         m_Finger.Poll(frame);
+        HoldSecondFinger(frame);
     }
 
-    private Vector2 AnyPoint() => new(Random.Range(0f, ScreenSize.X), Random.Range(0f, ScreenSize.Y));
+    // Now and then off the screen, as a mouse dragged out of the window reports.
+    private Vector2 AnyPoint()
+    {
+        float margin = Random.Value < 0.05f ? 0.25f : 0f;
+        return new Vector2(
+            Random.Range(-margin * ScreenSize.X, (1f + margin) * ScreenSize.X),
+            Random.Range(-margin * ScreenSize.Y, (1f + margin) * ScreenSize.Y));
+    }
 }

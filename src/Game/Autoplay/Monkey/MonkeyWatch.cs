@@ -1,6 +1,7 @@
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Recycling;
 using RecycleRun.Platform;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Scenes;
 using RecycleRun.Platform.Timing;
@@ -21,6 +22,9 @@ public sealed class MonkeyWatch
 
     private const int k_MaxProblems = 20;
 
+    // A screen this long on top is past its entrance.
+    private const int k_SettledFrames = 60;
+
     private readonly MonkeyButtons m_Buttons = new();
     private readonly Dictionary<string, int> m_States = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> m_Moves = new(StringComparer.Ordinal);
@@ -33,6 +37,7 @@ public sealed class MonkeyWatch
     private bool m_HadManager;
     private string m_Top = string.Empty;
     private int m_QuietFrames;
+    private int m_TopSince;
     private bool m_StuckReported;
 
     /// <summary>Times each state came on top, by name.</summary>
@@ -90,12 +95,7 @@ public sealed class MonkeyWatch
             if (canvas.IsActiveAndEnabled)
             {
                 m_Canvases.Add(canvas.SceneObject.Name);
-                Transform root = canvas.SceneObject.Transform;
-                for (int i = 0; i < root.ChildCount; i++)
-                {
-                    SceneObject panel = root.GetChild(i).SceneObject;
-                    (panel.ActiveSelf ? m_PanelsShown : m_PanelsHidden).Add(panel.Name);
-                }
+                NotePanels(canvas.SceneObject.Transform, k_PanelDepth);
             }
         }
 
@@ -109,6 +109,7 @@ public sealed class MonkeyWatch
             string move = (m_Top.Length > 0 ? m_Top : "-") + " > " + (name.Length > 0 ? name : "-");
             m_Moves[move] = m_Moves.TryGetValue(move, out int moves) ? moves + 1 : 1;
             m_Top = name;
+            m_TopSince = frame;
             if (name.Length > 0)
             {
                 m_States[name] = m_States.TryGetValue(name, out int n) ? n + 1 : 1;
@@ -131,9 +132,30 @@ public sealed class MonkeyWatch
         }
     }
 
-    /// <summary>After every event: the state machine has one state on top once it exists.</summary>
+    // Panels down to this depth under a canvas count as screens (a popup inside a state's panel).
+    private const int k_PanelDepth = 2;
+
+    private void NotePanels(Transform parent, int depth)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            SceneObject panel = child.SceneObject;
+            (panel.ActiveSelf ? m_PanelsShown : m_PanelsHidden).Add(panel.Name);
+            if (depth > 1 && panel.ActiveSelf)
+            {
+                NotePanels(child, depth - 1);
+            }
+        }
+    }
+
+    /// <summary>
+    /// After every event: the state machine has one state on top once it exists, and a screen outside
+    /// the run that has been up a second is not left paused (its tweens and timers would stand still).
+    /// </summary>
     public void AfterEvent(int frame)
     {
+
         GameManager? manager = GameScreens.Manager;
         if (manager == null)
         {
@@ -146,9 +168,17 @@ public sealed class MonkeyWatch
             return;
         }
 
-        if (manager.topState == null)
+        AState? top = manager.topState;
+        if (top == null)
         {
             Problem(frame, "the state machine has no state on top");
+            return;
+        }
+
+        bool outsideRun = top.GetName() is LoadoutState.StateName or RecState.StateName or GameOverState.StateName;
+        if (outsideRun && frame - m_TopSince >= k_SettledFrames && (Time.TimeScale <= 0f || AudioListener.Pause))
+        {
+            Problem(frame, "'" + top.GetName() + "' is shown but the game is still paused (time scale " + Time.TimeScale + ", audio paused " + AudioListener.Pause + ")");
         }
     }
 
