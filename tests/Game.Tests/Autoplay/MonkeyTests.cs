@@ -30,6 +30,28 @@ public sealed class MonkeyTests
         Assert.Contains("Game", report.States.Keys);
     }
 
+    // Seed 1 pressed the round's pause button on the frame its closing wait ran out: the results came
+    // up paused and the run started from them froze behind its loading screen.
+    [Fact]
+    public void The_pause_pressed_as_the_recycling_round_closes_no_longer_freezes_the_next_run()
+    {
+        using var test = new TestHost(1);
+        test.Engine.Display.SetSize(540, 960);
+        var epoch = new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
+        test.Engine.Application.Clock = () => epoch.AddMinutes(1).AddSeconds(test.Engine.Clock.UnscaledTime);
+        RecycleRun.Platform.Randomness.GameRandom.InitState(1);
+        RecycleRun.Game.Track.Obstacles.CatAndDogs.obstacles.Clear();
+        GameContent.Register(test.Engine);
+        test.Engine.Assets.DelayFor = static _ => 1;
+        test.Engine.Scenes.LoadScene(GameContent.FirstScene);
+        MonkeyReport report = MonkeyRun.Run(test.Host, new Monkey(1), 3000);
+
+        var printed = new StringWriter();
+        report.Print(printed);
+        Assert.True(report.Clean, printed.ToString());
+        Assert.True(report.Moves.GetValueOrDefault("GameOver > Game") >= 1, printed.ToString());
+    }
+
     [Fact]
     public void The_watch_reports_a_menu_left_paused_and_a_screen_where_nothing_answers()
     {
