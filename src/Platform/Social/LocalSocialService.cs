@@ -95,7 +95,10 @@ public sealed class LocalSocialService : SocialService, IDisposable
         m_Worker.Enqueue(job);
     }
 
-    /// <summary>Stores the score; false when signed out, the board name is empty, or the write failed.</summary>
+    /// <summary>
+    /// Stores the score; false when signed out, the board name is empty, or the write failed. True also
+    /// when the file is locked: the score is kept and written once the lock is gone.
+    /// </summary>
     public override void ReportScore(long score, string leaderboardId, Action<bool> callback)
     {
         if (!m_Authenticated)
