@@ -1,5 +1,6 @@
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Recycling;
+using RecycleRun.Game.Track;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -192,9 +193,17 @@ public sealed class MonkeyWatch
         }
     }
 
-    // Something that ends by itself: a moving run, a load, the recycling round's countdown, a timed state.
-    private static bool UnderWay(AState? top) =>
-        top != null && Time.TimeScale > 0f && top.GetName() is GameState.StateName or RecycleState.StateName;
+    // Something that ends by itself: a moving run, the recycling round's countdown.
+    private static bool UnderWay(AState? top)
+    {
+        if (top == null || Time.TimeScale <= 0f)
+        {
+            return false;
+        }
+
+        string name = top.GetName();
+        return name == RecycleState.StateName || (name == GameState.StateName && TrackManager.instance is { isMoving: true });
+    }
 
     private bool HasButton()
     {
