@@ -7,4 +7,5 @@ internal enum BenchMode
     Track,
     AudioMix,
     AllocationRun,
+    Monkey,
 }

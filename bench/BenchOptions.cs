@@ -17,6 +17,7 @@ internal sealed class BenchOptions
         ("--all-themes", BenchMode.Track),
         ("--audio-mix", BenchMode.AudioMix),
         ("--alloc-run", BenchMode.AllocationRun),
+        ("--monkey", BenchMode.Monkey),
     ];
 
     public BenchMode Mode { get; private set; } = BenchMode.Game;
@@ -29,7 +30,13 @@ internal sealed class BenchOptions
 
     public float Seconds { get; private set; } = 300f;
 
-    public int Seed { get; private set; } = 7;
+    private int? m_Seed;
+
+    /// <summary>The seed asked for; the monkey's default is 1, every other mode's 7.</summary>
+    public int Seed => m_Seed ?? (Mode == BenchMode.Monkey ? 1 : 7);
+
+    /// <summary>With <see cref="BenchMode.Monkey"/>: how many events it makes.</summary>
+    public int Events { get; private set; } = 100_000;
 
     public string Theme { get; private set; } = "Day";
 
@@ -65,7 +72,11 @@ internal sealed class BenchOptions
                     i++;
                     break;
                 case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed):
-                    options.Seed = seed;
+                    options.m_Seed = seed;
+                    i++;
+                    break;
+                case "--events" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int events) && events > 0:
+                    options.Events = events;
                     i++;
                     break;
                 case "--theme" when value != null && Array.IndexOf(Themes, value) >= 0:
@@ -106,6 +117,8 @@ internal sealed class BenchOptions
                 return "--alloc-run: --seconds must be over 60";
             case BenchMode.AllocationRun when Theme == "Tutorial":
                 return "--alloc-run: --theme must be Day or Forest";
+            case not BenchMode.Monkey when Events != 100_000:
+                return "--events goes with --monkey";
             default:
                 return null;
         }
@@ -121,5 +134,7 @@ internal sealed class BenchOptions
         "  --all-themes                     --track for each theme in turn\n" +
         "  --alloc-types                    top allocated types in steady state (sampled), for either kind of run\n" +
         "  --alloc-run [--seconds N] [--seed S] [--theme Day|Forest] [--types]\n" +
-        "                                   one long invincible run measured frame by frame for allocation";
+        "                                   one long invincible run measured frame by frame for allocation\n" +
+        "  --monkey [--events N] [--seed S]\n" +
+        "                                   seeded random taps, drags, swipes and keys on every screen, checked after each";
 }

@@ -6,6 +6,7 @@ using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Randomness;
+using RecycleRun.Platform.Social;
 using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Bench;
@@ -43,6 +44,7 @@ internal static class GameBenchmark
 
         // As in the window: saves reach the disk on the writer thread, off the frame.
         host.Engine.Files.StartWorkerThread();
+        (host.Engine.Social as LocalSocialService)?.StartWorkerThread();
         host.Engine.Display.SetSize(540, 960);
 
         // The clock moves with the simulated frames, so each run draws its own track seed, the same for one bench seed.
@@ -105,6 +107,7 @@ internal static class GameBenchmark
         }
 
         host.Engine.Files.Dispose();
+        (host.Engine.Social as IDisposable)?.Dispose();
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         for (int g = 0; g < 3; g++)
         {

@@ -17,6 +17,7 @@ internal static class Program
             BenchMode.AudioMix => AudioMixBenchmark.Run(),
             BenchMode.Track => TrackBenchmark.RunAll(options),
             BenchMode.AllocationRun => AllocationRun.Run(options),
+            BenchMode.Monkey => MonkeyBenchmark.Run(options),
             _ => GameBenchmark.Run(options),
         };
     }

@@ -13,6 +13,7 @@ using RecycleRun.Desktop.Text;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Social;
 using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Desktop;
@@ -79,6 +80,9 @@ internal sealed class DesktopApp
 
                 // Saves go to the disk off the frame; closing waits for the last of them.
                 m_Engine.Files.StartWorkerThread();
+
+                // The score database too, so a lock another program holds on it never holds up a frame.
+                (m_Engine.Social as LocalSocialService)?.StartWorkerThread();
                 LoadFirstScene();
                 RunFrames();
                 m_Meter.Report(m_World!.Stats);

@@ -10,6 +10,7 @@ using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
+using RecycleRun.Platform.Timing;
 using RecycleRun.Platform.Tweens;
 using RecycleRun.Platform.UI;
 using CharacterModel = RecycleRun.Game.Characters.Character;
@@ -171,6 +172,16 @@ public partial class RecycleState : AState
 
         CountdownPanel()?.SetActive(false);
         pointText?.Transform.Parent?.SceneObject.SetActive(true);
+
+        // The pause pressed on the frame the closing wait ran out would carry into the results and
+        // freeze the next run: the round takes its pause with it.
+        if (Time.TimeScale == 0f || AudioListener.Pause)
+        {
+            Time.TimeScale = 1f;
+            AudioListener.Pause = false;
+            pauseMenu?.SetActive(false);
+            alphaBG?.SetActive(false);
+        }
     }
 
     /// <summary>

@@ -43,6 +43,15 @@ public abstract class SocialService
     /// <summary>Callbacks waiting for their frame.</summary>
     public int PendingCallbackCount => m_Pending.Count;
 
+    /// <summary>
+    /// Raised on the main thread with a board's identifier when newer scores of it can be loaded than
+    /// a screen may show (a read made off the frame has come back).
+    /// </summary>
+    public event Action<string>? ScoresChanged;
+
+    /// <summary>The engine frame now, by the clock callbacks are timed by.</summary>
+    protected int CurrentFrame => m_Clock.FrameCount;
+
     /// <summary>Makes this service the one the game talks to from now on.</summary>
     public virtual void Activate()
     {
@@ -94,6 +103,7 @@ public abstract class SocialService
     /// </summary>
     internal void DeliverCallbacks(int frame)
     {
+        BeforeCallbacks();
         if (m_Pending.Count == 0)
         {
             return;
@@ -133,14 +143,35 @@ public abstract class SocialService
     }
 
     /// <summary>Queues <paramref name="callback"/> with <paramref name="result"/> for the next frame's social phase.</summary>
-    protected void CallLater(Action<bool>? callback, bool result)
+    protected void CallLater(Action<bool>? callback, bool result) => CallAt(callback, result, m_Clock.FrameCount + 1);
+
+    /// <summary>Queues <paramref name="callback"/> for the social phase of frame <paramref name="dueFrame"/> (the next one due when that has passed).</summary>
+    protected void CallAt(Action<bool>? callback, bool result, int dueFrame)
     {
         if (callback is null)
         {
             return;
         }
 
-        m_Pending.Add(new PendingCallback(callback, result, m_Clock.FrameCount + 1));
+        m_Pending.Add(new PendingCallback(callback, result, dueFrame));
+    }
+
+    /// <summary>Start of the social phase, before due callbacks run: a service hands over work done off the frame here.</summary>
+    protected virtual void BeforeCallbacks()
+    {
+    }
+
+    /// <summary>Tells <see cref="ScoresChanged"/> listeners about <paramref name="leaderboardId"/>; one that throws is logged.</summary>
+    protected void RaiseScoresChanged(string leaderboardId)
+    {
+        try
+        {
+            ScoresChanged?.Invoke(leaderboardId);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("A leaderboard listener failed: " + ex);
+        }
     }
 
     /// <summary>Writes <paramref name="message"/> to the log when <see cref="DebugLogEnabled"/> is on.</summary>

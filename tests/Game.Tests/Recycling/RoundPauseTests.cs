@@ -59,4 +59,23 @@ public sealed class RoundPauseTests
         Assert.False(scene.Countdown.isActive);
         Assert.False(scene.CanvasObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pause_pressed_as_the_round_closes_does_not_follow_into_the_results()
+    {
+        using var scene = new RoundScene();
+        scene.StartPlay();
+        scene.Countdown.totalTime = 0.05f;
+        scene.StepUntil(() => scene.Countdown.totalTime <= 0f);
+
+        // The closing wait ran out on this frame; the pause button was pressed in the same frame.
+        scene.Round.Pause(true);
+        scene.Manager.SwitchState(GameOverState.StateName);
+
+        Assert.Equal(GameOverState.StateName, scene.TopState);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
+        Assert.False(scene.PauseMenu.ActiveSelf);
+        Assert.False(scene.AlphaBG.ActiveSelf);
+    }
 }

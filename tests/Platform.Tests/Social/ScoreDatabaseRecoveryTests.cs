@@ -33,6 +33,8 @@ public sealed class ScoreDatabaseRecoveryTests
     [InlineData("CREATE TABLE scores (name TEXT, points INTEGER);")]
     [InlineData("CREATE TABLE scores (id INTEGER PRIMARY KEY, leaderboard_id TEXT, player_name TEXT, reported_at INTEGER);")]
     [InlineData("CREATE VIEW scores AS SELECT 1 AS id;")]
+    [InlineData("CREATE TABLE scores (id INTEGER PRIMARY KEY, leaderboard_id TEXT, player_name TEXT, score TEXT, reported_at INTEGER);")]
+    [InlineData("CREATE TABLE scores (id, leaderboard_id, player_name, score, reported_at);")]
     public void A_database_with_a_foreign_scores_table_is_kept_aside_and_made_afresh(string foreignSchema)
     {
         using var fx = new SocialFixture();

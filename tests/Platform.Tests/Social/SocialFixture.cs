@@ -47,6 +47,31 @@ internal sealed class SocialFixture : IDisposable
         return result!.Value;
     }
 
+    /// <summary>Database work goes to the service's worker thread from now on, as in the window, retrying a lock every 50 ms.</summary>
+    public void StartWorker()
+    {
+        Service.RetryDelay = TimeSpan.FromMilliseconds(50);
+        Service.StartWorkerThread();
+    }
+
+    /// <summary>Steps frames (a millisecond apart in real time) until <paramref name="condition"/> holds; false after <paramref name="seconds"/>.</summary>
+    public bool StepUntilReal(Func<bool> condition, double seconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds)
+            {
+                return false;
+            }
+
+            Test.Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     public void Dispose()
     {
         Service.Dispose();

@@ -28,6 +28,9 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardPresenter
     /// <summary>The picture shown instead of rows when the board holds no score yet.</summary>
     public SceneObject? emptyPicture;
 
+    private Action<string>? m_OnScoresChanged;
+    private string? m_Board;
+
     /// <summary>True while the board is on screen.</summary>
     public bool IsOpen => screen != null && screen.ActiveSelf;
 
@@ -35,6 +38,7 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardPresenter
     public void Present(string? leaderboardId)
     {
         string board = leaderboardId ?? LeaderboardTest.Instance?.leaderboardId ?? LeaderboardTest.DefaultLeaderboardId;
+        m_Board = board;
         SocialService social = Engine.Current.Social;
         IReadOnlyList<LeaderboardEntry> top = social.LoadScores(board, Math.Min(TopCount, rows.Length));
         LeaderboardEntry? best = social.LoadLocalUserBest(board);
@@ -81,14 +85,33 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardPresenter
         }
     }
 
-    protected override void OnEnable() => Engine.Current.Social.LeaderboardPresenter = this;
+    protected override void OnEnable()
+    {
+        SocialService social = Engine.Current.Social;
+        social.LeaderboardPresenter = this;
+        social.ScoresChanged += m_OnScoresChanged ??= OnScoresChanged;
+    }
 
     protected override void OnDisable()
     {
         SocialService social = Engine.Current.Social;
+        if (m_OnScoresChanged != null)
+        {
+            social.ScoresChanged -= m_OnScoresChanged;
+        }
+
         if (ReferenceEquals(social.LeaderboardPresenter, this))
         {
             social.LeaderboardPresenter = null;
+        }
+    }
+
+    // A read made off the frame came back: the open board shows it.
+    private void OnScoresChanged(string leaderboardId)
+    {
+        if (IsOpen && string.Equals(leaderboardId, m_Board, StringComparison.Ordinal))
+        {
+            Present(leaderboardId);
         }
     }
 }
