@@ -30,6 +30,13 @@ public partial class TrackManager
             _spawnedSegments++;
         }
 
+        // The first obstacles usually close the loading screen; a start whose first segments carry
+        // none must not keep it up for ever, so the laid track closes it as well.
+        if (!isFirst && m_Segments.Count > 0 && IsLoadingBarFull())
+        {
+            CloseLoadingScreen();
+        }
+
         bool clouds = parallaxRoot != null && theme.cloudPrefabs.Length > 0;
         if (clouds)
         {
