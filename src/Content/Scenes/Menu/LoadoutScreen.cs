@@ -47,7 +47,7 @@ public static class LoadoutScreen
         run.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.StartButtonClicked));
         loadout.runButton = run;
 
-        loadout.infoPanel = BuildInfoPanel(panel);
+        loadout.infoPanel = BuildInfoPanel(loadout, panel);
     }
 
     private static void BuildPowerupChoice(LoadoutState loadout, SceneObject panel)
@@ -68,10 +68,19 @@ public static class LoadoutScreen
         loadout.powerupIcons = icons;
     }
 
-    private static SceneObject BuildInfoPanel(SceneObject panel)
+    private static SceneObject BuildInfoPanel(LoadoutState loadout, SceneObject panel)
     {
         SceneObject info = UIKit.Panel(panel, "InfoPanel", new Vector2(0f, 120f), new Vector2(960f, 760f));
         info.AddComponent<CanvasGroup>();
+
+        // A tap anywhere on it puts it away.
+        Image card = info.GetComponent<Image>()!;
+        Button dismiss = info.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = card;
+            b.PressedScale = 1f;
+        });
+        dismiss.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.HideInfoPanel));
         MenuWidgets.PanelText(info, "Header", "aboutHeader", new Vector2(0f, 290f), new Vector2(900f, 110f), TextSize.Heading, bold: true);
         MenuWidgets.PanelText(info, "Body", "aboutInfo", new Vector2(0f, -60f), new Vector2(880f, 560f), TextSize.Small);
         info.SetActive(false);
