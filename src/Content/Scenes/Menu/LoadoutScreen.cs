@@ -4,6 +4,7 @@ using RecycleRun.Content.UI;
 using RecycleRun.Game.Audio;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Powerups;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.UI;
@@ -87,10 +88,13 @@ public static class LoadoutScreen
         return info;
     }
 
-    /// <summary>The menu's music pieces, found among the audio services made before the scene.</summary>
-    public static void ConnectMusic(LoadoutState loadout)
+    /// <summary>
+    /// The menu's music pieces: <paramref name="theme"/>, or else the first stem of the music player
+    /// made before the scene, and the background music among the audio services.
+    /// </summary>
+    public static void ConnectMusic(LoadoutState loadout, AudioClip? theme)
     {
-        loadout.menuTheme = MusicPlayer.instance?.GetStem(0);
+        loadout.menuTheme = theme ?? MusicPlayer.instance?.GetStem(0);
         loadout.BackgroundMusic = SceneObject.FindObjectOfType<BackgroundMusic>();
     }
 }
