@@ -15,9 +15,9 @@ namespace RecycleRun.Game.GameFlow;
 
 /// <summary>
 /// The results screen, registered as "GameOver": the pieces of each material the run collected, the
-/// coins that came from elsewhere (a right answer, an extra life at full lives), the recycling round's
-/// extra points, so that the rows add up to the score line of coins and extra points, and a verdict. On entry it reports the total to the
-/// online leaderboard and saves; leaving it ends the finished run's track and, the first time, unlocks
+/// coins that came from elsewhere (a right answer, an extra life at full lives) and the recycling
+/// round's extra points, rows that add up to the score line of coins and extra points; and a verdict.
+/// On entry it reports the total to the online leaderboard and saves; leaving it ends the finished run's track and, the first time, unlocks
 /// and selects the second theme. Its buttons go back to the menu, run again or go on to the next level.
 /// </summary>
 public partial class GameOverState : AState

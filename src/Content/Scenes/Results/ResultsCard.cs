@@ -37,18 +37,6 @@ internal static class ResultsCard
         ("SortingRow", IconArt.TrashCan(), Palette.Primary, "sortingHeader"),
     ];
 
-    /// <summary>Names of the rows, top to bottom.</summary>
-    public static IEnumerable<string> RowNames
-    {
-        get
-        {
-            foreach ((string name, _, _, _) in s_Rows)
-            {
-                yield return name;
-            }
-        }
-    }
-
     public static SceneObject Build(SceneObject panel, GameOverState state, Vector2 position)
     {
         SceneObject card = UIKit.Panel(panel, "ResultsCard", position, new Vector2(Width, Height));

@@ -1,3 +1,4 @@
+using RecycleRun.Game.Text;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
@@ -10,10 +11,10 @@ namespace RecycleRun.Content.Scenes.Run;
 /// </summary>
 public sealed class RulesWording : Component
 {
-    public const string CollectText = "collectWaste";
-    public const string TutorialCollectText = "tutoHeader";
-    public const string DescriptionText = "rulesDescriptrion";
-    public const string TutorialDescriptionText = "tutoRules";
+    public const string CollectText = nameof(WordIDs.collectWaste);
+    public const string TutorialCollectText = nameof(WordIDs.tutoHeader);
+    public const string DescriptionText = nameof(WordIDs.rulesDescriptrion);
+    public const string TutorialDescriptionText = nameof(WordIDs.tutoRules);
 
     public TrackManager? track;
 
