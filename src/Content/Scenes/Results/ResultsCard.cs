@@ -1,5 +1,6 @@
 using System.Numerics;
 using RecycleRun.Content.Art;
+using RecycleRun.Content.Art.Recycling;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
@@ -25,7 +26,8 @@ internal static class ResultsCard
     private const float k_RowStep = 112f;
     private const float k_FirstRowY = 540f;
 
-    // The five materials in the order the rules list them, then what the materials leave unexplained.
+    // The five materials in the order the rules list them, then what the materials leave unexplained:
+    // the sorting round keeps the tick its own screen counts with.
     private static readonly (string Name, Sprite Icon, Color Tint, string Header)[] s_Rows =
     [
         ("PaperRow", IconArt.Material(WasteMaterial.Paper), Palette.Paper, "paperHeader"),
@@ -34,7 +36,7 @@ internal static class ResultsCard
         ("GlassRow", IconArt.Material(WasteMaterial.Glass), Palette.Glass, "glassHeader"),
         ("OrganicRow", IconArt.Material(WasteMaterial.Organic), Palette.Organic, "organicHeader"),
         ("BonusRow", IconArt.Quiz(), Palette.Secondary, "bonusHeader"),
-        ("SortingRow", IconArt.TrashCan(), Palette.Primary, "sortingHeader"),
+        ("SortingRow", RoundIcons.Sorted(), Palette.Primary, "sortingHeader"),
     ];
 
     public static SceneObject Build(SceneObject panel, GameOverState state, Vector2 position)
