@@ -38,7 +38,10 @@ public static class MainScene
         LoadoutScreen.Build(loadout, loadout.panel!);
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
-        LoadoutScreen.ConnectMusic(loadout);
+        LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
+
+        // The menu's background is its stage, behind the menu's interface.
+        loadout.defaultBG = Root(scene, MenuStage.StandName);
 
         var gameObject = new SceneObject(nameof(GameState));
         gameObject.Transform.SetParent(managerObject.Transform, false);

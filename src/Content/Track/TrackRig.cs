@@ -1,3 +1,4 @@
+using System.Numerics;
 using RecycleRun.Content.Art;
 using RecycleRun.Content.Runner;
 using RecycleRun.Game.Characters;
@@ -15,7 +16,8 @@ namespace RecycleRun.Content.Track;
 /// <item>"Track" (inactive until a run begins) with the <see cref="TrackManager"/>, its settings at
 /// their defaults, the tutorial theme, the sky, the cloud root, the world bend and a powerup mask of
 /// obstacles and powerups, and the powerup catalogue when the runner's content is registered;</item>
-/// <item>the player's object "Runner" (inactive; see <see cref="RunnerRig"/>), with the sky dome riding along;</item>
+/// <item>the player's object "Runner" (inactive; see <see cref="RunnerRig"/>), with the sky dome and the
+/// recycling sun riding along (the sun, a <see cref="SpriteText"/>, grows over the horizon with the distance run);</item>
 /// <item>"Clouds" at the origin and "World Curver".</item>
 /// </list>
 /// The scene still gives the track its interface: <c>loadingPanel</c>, <c>loadingBar</c>,
@@ -26,11 +28,21 @@ namespace RecycleRun.Content.Track;
 /// </summary>
 public sealed class TrackRig
 {
-    private TrackRig(TrackManager track, RunnerRig player, MeshFilter sky, Transform clouds, WorldCurver curver)
+    /// <summary>Where the recycling sun stands from the runner: ahead, off the road, above the horizon the world bends down to.</summary>
+    public static readonly Vector3 SunPlace = new(-12f, 16f, 60f);
+
+    /// <summary>The sun's scale at the start of a run.</summary>
+    public const float SunScale = 4f;
+
+    /// <summary>Growth per unit of distance: it reaches its largest after about two thousand units.</summary>
+    public const float SunGrowth = 0.002f;
+
+    private TrackRig(TrackManager track, RunnerRig player, MeshFilter sky, SpriteText sun, Transform clouds, WorldCurver curver)
     {
         Track = track;
         Player = player;
         Sky = sky;
+        Sun = sun;
         Clouds = clouds;
         Curver = curver;
     }
@@ -46,6 +58,9 @@ public sealed class TrackRig
 
     public MeshFilter Sky { get; }
 
+    /// <summary>The world's growing sprite.</summary>
+    public SpriteText Sun { get; }
+
     public Transform Clouds { get; }
 
     public WorldCurver Curver { get; }
@@ -58,6 +73,16 @@ public sealed class TrackRig
         SceneObject skyObject = ArtObject.Create("Sky", TrackModels.Sky(ArtTheme.Day), ArtMaterials.Sky);
         skyObject.Transform.SetParent(runnerObject.Transform, false);
         MeshFilter sky = skyObject.GetComponent<MeshFilter>()!;
+
+        var sunObject = new SceneObject("RecyclingSun");
+        sunObject.Transform.SetParent(runnerObject.Transform, false);
+        sunObject.Transform.LocalPosition = SunPlace;
+        sunObject.Transform.LocalScale = new Vector3(SunScale);
+        sunObject.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = IconArt.Score();
+            r.Billboard = true;
+        });
 
         Transform clouds = new SceneObject("Clouds").Transform;
         WorldCurver curver = new SceneObject("World Curver").AddComponent<WorldCurver>();
@@ -75,6 +100,11 @@ public sealed class TrackRig
             t.consumableDatabase = consumables;
         });
         runner.trackManager = track;
-        return new TrackRig(track, player, sky, clouds, curver);
+        SpriteText sun = sunObject.AddComponent<SpriteText>(t =>
+        {
+            t.TrackManager = track;
+            t.ScaleFactor = SunGrowth;
+        });
+        return new TrackRig(track, player, sky, sun, clouds, curver);
     }
 }

@@ -40,6 +40,7 @@ public partial class CharacterInputController : Component
     public TrackManager? trackManager;
 
     /// <summary>The character model of the current run.</summary>
+    [OptionalReference]
     public Character? character;
 
     /// <summary>The body under the runner's object.</summary>
@@ -58,6 +59,7 @@ public partial class CharacterInputController : Component
     public int maxLife = 3;
 
     /// <summary>The powerup held in reserve for this run; may be empty.</summary>
+    [OptionalReference]
     public Consumable? inventory;
 
     /// <summary>Points of the recycling round of this run.</summary>

@@ -15,15 +15,16 @@ namespace RecycleRun.Game.GameFlow;
 
 /// <summary>
 /// The results screen, registered as "GameOver": the pieces of each material the run collected, the
-/// coins with the recycling round's extra points, and a verdict. On entry it reports the total to the
-/// online leaderboard and saves; leaving it ends the finished run's track and, the first time, unlocks
+/// coins that came from elsewhere (a right answer, an extra life at full lives) and the recycling
+/// round's extra points, rows that add up to the score line of coins and extra points; and a verdict.
+/// On entry it reports the total to the online leaderboard and saves; leaving it ends the finished run's track and, the first time, unlocks
 /// and selects the second theme. Its buttons go back to the menu, run again or go on to the next level.
 /// </summary>
 public partial class GameOverState : AState
 {
     public const string StateName = "GameOver";
 
-    /// <summary>The theme the first game over unlocks; its runs also collect metal.</summary>
+    /// <summary>The theme the first game over unlocks.</summary>
     public const string k_ForestTheme = "Forest";
 
     /// <summary>A total above this earns the good verdict.</summary>
@@ -54,8 +55,16 @@ public partial class GameOverState : AState
 
     public TextLabel? plasticText;
 
-    /// <summary>Metal pieces; the row two levels above it is shown on the forest theme only.</summary>
+    /// <summary>Metal pieces. Every theme lays metal and glass, so their rows show on every theme.</summary>
     public TextLabel? metalText;
+
+    public TextLabel? glassText;
+
+    /// <summary>Coins the run earned other than by pickups: a right answer, an extra life taken at full lives.</summary>
+    public TextLabel? bonusText;
+
+    /// <summary>The recycling round's extra points, the bracketed part of the score line.</summary>
+    public TextLabel? extraText;
 
     /// <summary>Coins and extra points, as "coins(+extra)".</summary>
     public TextLabel? scoreText;
@@ -93,8 +102,10 @@ public partial class GameOverState : AState
         SetCount(paperText, runner?.paper ?? 0);
         SetCount(organicText, runner?.banana ?? 0);
         SetCount(plasticText, runner?.plastic ?? 0);
-        MetalRow()?.SetActive(IsForestRun());
         SetCount(metalText, runner?.metal ?? 0);
+        SetCount(glassText, runner?.glass ?? 0);
+        SetCount(bonusText, runner != null ? BonusCoins(runner) : 0);
+        SetCount(extraText, extra);
         if (scoreText != null)
         {
             scoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0}(+{1})", coins, extra);
@@ -126,16 +137,17 @@ public partial class GameOverState : AState
     public static (Color Color, WordIDs Text) Verdict(long total) =>
         total > k_VerdictThreshold ? (k_GoodVerdictColor, WordIDs.gameOverInfo) : (k_PoorVerdictColor, WordIDs.gameOverInfo2);
 
-    private CharacterInputController? Runner() => controller != null ? controller : trackManager?.characterController;
-
-    /// <summary>The metal counter's row: the object two levels above its text.</summary>
-    private SceneObject? MetalRow() => metalText?.Transform.Parent?.Parent?.SceneObject;
-
-    private bool IsForestRun()
+    /// <summary>
+    /// The coins of <paramref name="runner"/> that no pickup brought: each pickup is one coin and one
+    /// piece of its material, so these are what the material rows leave unexplained.
+    /// </summary>
+    public static int BonusCoins(CharacterInputController runner)
     {
-        ThemeData? theme = trackManager?.currentTheme;
-        return theme != null && theme.themeName == k_ForestTheme;
+        long pieces = (long)runner.paper + runner.plastic + runner.metal + runner.glass + runner.banana;
+        return (int)Math.Clamp(runner.coins - pieces, int.MinValue, int.MaxValue);
     }
+
+    private CharacterInputController? Runner() => controller != null ? controller : trackManager?.characterController;
 
     private void ShowVerdict(long total)
     {

@@ -19,7 +19,8 @@ namespace RecycleRun.Game.GameFlow;
 /// <summary>The menu's choices: character, theme, accessory and the powerup to take into the run.</summary>
 public partial class LoadoutState
 {
-    /// <summary>Icon of each powerup kind by its number; empty entries show no icon.</summary>
+    /// <summary>Icon of each powerup kind by its number; empty entries (no powerup) show no icon.</summary>
+    [OptionalReference(EntriesOnly = true)]
     public Sprite?[] powerupIcons = [];
 
     /// <summary>Shows the chosen powerup's icon.</summary>

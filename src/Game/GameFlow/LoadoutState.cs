@@ -61,6 +61,7 @@ public partial class LoadoutState : PanelState
 
     private TextLabel? m_RunButtonLabel;
     private float m_SwayTime;
+    private Coroutine? m_InfoPanelRoutine;
 
     public override string GetName() => StateName;
 
@@ -111,7 +112,7 @@ public partial class LoadoutState : PanelState
 
         if (isFirstLogin)
         {
-            StartCoroutine(ShowInfoPanel());
+            m_InfoPanelRoutine = StartCoroutine(ShowInfoPanel());
         }
 
         isFirstLogin = false;
@@ -196,6 +197,14 @@ public partial class LoadoutState : PanelState
         }
 
         scenes.LoadScene(k_ShopSceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>A tap on the first-visit panel: it goes at once instead of covering the menu for its whole time.</summary>
+    public void HideInfoPanel()
+    {
+        StopCoroutine(m_InfoPanelRoutine);
+        m_InfoPanelRoutine = null;
+        infoPanel?.SetActive(false);
     }
 
     private System.Collections.IEnumerator ShowInfoPanel()

@@ -7,6 +7,7 @@ namespace RecycleRun.Game.Powerups;
 public class PowerupIcon : Component
 {
     /// <summary>The powerup shown; set by the run state when it makes the icon.</summary>
+    [OptionalReference]
     public Consumable? linkedConsumable;
 
     public Image? icon;

@@ -99,6 +99,7 @@ public partial class RecycleState : AState
     public int counter;
 
     /// <summary>The character placed in the round; null when it could not be loaded.</summary>
+    [OptionalReference]
     public CharacterModel? character;
 
     /// <summary>Material of the previous correct drop; -1 before the first one.</summary>

@@ -97,4 +97,19 @@ public enum WordIDs
 
     /// <summary>The menu's question before the save data is wiped.</summary>
     deleteDataQuestion = 79,
+
+    /// <summary>The tutorial's rules heading: its track has no waste, it teaches the moves.</summary>
+    tutoHeader = 80,
+
+    /// <summary>The tutorial's rules: the three moves and how a step is passed.</summary>
+    tutoRules = 81,
+
+    /// <summary>What goes in the glass bin, for the screen before a run (the other materials have theirs).</summary>
+    glassInfo1 = 82,
+
+    /// <summary>The results row of coins no pickup brought: right answers, extra lives at full lives.</summary>
+    bonusHeader = 83,
+
+    /// <summary>The results row of the recycling round's extra points.</summary>
+    sortingHeader = 84,
 }

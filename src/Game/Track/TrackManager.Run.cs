@@ -309,6 +309,9 @@ public partial class TrackManager
         if (controller?.inventory != null)
         {
             PlayerData.instance?.Add(controller.inventory.GetConsumableType());
+
+            // The refund is the count in the player data; the held instance itself goes.
+            InstanceRelease.Release(controller.inventory.SceneObject);
             controller.inventory = null;
         }
 

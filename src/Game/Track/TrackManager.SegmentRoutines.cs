@@ -97,7 +97,12 @@ public partial class TrackManager
 
                     return PlaceObstacle(track, segment);
                 case k_BarFull:
-                    track.CloseLoadingScreen();
+                    // Several first obstacles wait on the one bar: only the first to wake closes the screen.
+                    if (!track.isFirst)
+                    {
+                        track.CloseLoadingScreen();
+                    }
+
                     return PlaceObstacle(track, segment);
                 case k_Placed:
                     return NextObstacle(track, segment);

@@ -24,6 +24,7 @@ public partial class TrackManager
         }
 
         RequestMissingSegments();
+        CloseLoadingOnceTrackIsLaid();
         bool clouds = parallaxRoot != null && theme.cloudPrefabs.Length > 0;
         if (clouds)
         {
@@ -59,6 +60,16 @@ public partial class TrackManager
         {
             RunCoroutine(SpawnNewSegment());
             _spawnedSegments++;
+        }
+    }
+
+    // The first obstacles usually close the loading screen; a start whose first segments carry
+    // none must not keep it up for ever, so the laid track closes it as well.
+    private void CloseLoadingOnceTrackIsLaid()
+    {
+        if (!isFirst && m_Segments.Count > 0 && IsLoadingBarFull())
+        {
+            CloseLoadingScreen();
         }
     }
 

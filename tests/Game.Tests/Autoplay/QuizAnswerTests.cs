@@ -50,7 +50,7 @@ public sealed class QuizAnswerTests
         GameContent.Register(t.Engine);
         SceneObject canvas = UIKit.Canvas("Canvas");
         GameState game = new SceneObject("Game").AddComponent<GameState>();
-        QuestionPanel panel = QuestionScreen.Build(canvas, game);
+        QuestionPanel panel = QuestionScreen.Build(canvas, game, runner: null);
         game.questionPanel = panel.SceneObject;
         var bot = new AutoplayBot(seed, null, standardDrivers: false);
         driver = new QuizDriver { Panel = panel, RightChance = rightChance, ReadingFrames = 5 };

@@ -10,7 +10,7 @@ public class WordIDsTests
     {
         WordIDs[] values = Enum.GetValues<WordIDs>();
 
-        Assert.Equal(80, values.Length);
+        Assert.Equal(85, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal(i, (int)values[i]);
@@ -35,6 +35,11 @@ public class WordIDsTests
     [InlineData(77, "nextLevel")]
     [InlineData(78, "exitQuestion")]
     [InlineData(79, "deleteDataQuestion")]
+    [InlineData(80, "tutoHeader")]
+    [InlineData(81, "tutoRules")]
+    [InlineData(82, "glassInfo1")]
+    [InlineData(83, "bonusHeader")]
+    [InlineData(84, "sortingHeader")]
     public void Pinned_positions_keep_their_names(int value, string name)
     {
         Assert.Equal(name, ((WordIDs)value).ToString());
@@ -46,7 +51,7 @@ public class WordIDsTests
     {
         using var host = new TextTestHost();
 
-        Assert.Equal(80, host.Service.IdentifierCount);
+        Assert.Equal(85, host.Service.IdentifierCount);
         foreach (WordIDs id in Enum.GetValues<WordIDs>())
         {
             Assert.True(host.Service.TryGetIdentifier(id.ToString(), out int value), id.ToString());

@@ -1,5 +1,7 @@
+using RecycleRun.Game.Audio;
 using RecycleRun.Game.Track;
 using RecycleRun.Game.Track.Obstacles;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 
@@ -256,6 +258,42 @@ public class RunStartTests
     }
 
     /// <summary>A scene whose theme of that name has two straight segments with an obstacle each.</summary>
+    [Fact]
+    public void A_theme_whose_segments_carry_no_obstacle_closes_the_loading_screen_once_the_bar_is_full()
+    {
+        using var scene = new TrackScene();
+        scene.Engine.Assets.Register(TestTrackAssets.Straight("Bare", 20f));
+        scene.Engine.Assets.Register(TestTrackAssets.Straight("Bare2", 20f));
+        scene.UseTheme(TestTrackAssets.Theme("Bare", scene.Coins, ["Bare", "Bare2"]));
+
+        scene.Begin();
+        scene.Step(60);
+        Assert.True(scene.LoadingPanel.ActiveSelf);
+        scene.StepUntil(() => !scene.LoadingPanel.ActiveSelf, 200);
+
+        Assert.True(scene.Track.isFirst);
+        Assert.True(scene.WholeUI.ActiveSelf);
+        scene.StepUntil(() => scene.Track.isMoving, 400);
+    }
+
+    [Fact]
+    public void The_loading_screen_closes_once_however_many_first_obstacles_wait_for_the_bar()
+    {
+        using var scene = new TrackScene();
+        scene.Engine.Assets.RegisterResource(UISFXManager.TimerPath, new AudioClip("timer", new float[AudioSystem.SampleRate], 1, AudioSystem.SampleRate));
+        new SceneObject("UISFXManager").AddComponent<UISFXManager>();
+        scene.Engine.Assets.Register(TestTrackAssets.Straight("Seg", 20f, [0.2f, 0.5f, 0.8f], [TestTrackAssets.Wall]));
+        scene.Engine.Assets.Register(TestTrackAssets.Straight("Seg2", 20f, [0.2f, 0.5f, 0.8f], [TestTrackAssets.Barricade]));
+        scene.UseTheme(TestTrackAssets.Theme("Test", scene.Coins, ["Seg", "Seg2"]));
+
+        scene.Begin();
+        scene.StepUntil(() => !scene.LoadingPanel.ActiveSelf, 300);
+        scene.Step(2);
+
+        // Each close plays the timer tick: one tick, one close.
+        Assert.Equal(1, scene.Engine.Audio.ActiveVoiceCount);
+    }
+
     internal static TrackScene Scene(string themeName)
     {
         var scene = new TrackScene();

@@ -4,6 +4,7 @@ using RecycleRun.Content.UI;
 using RecycleRun.Game.Audio;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Powerups;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.UI;
@@ -47,7 +48,7 @@ public static class LoadoutScreen
         run.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.StartButtonClicked));
         loadout.runButton = run;
 
-        loadout.infoPanel = BuildInfoPanel(panel);
+        loadout.infoPanel = BuildInfoPanel(loadout, panel);
     }
 
     private static void BuildPowerupChoice(LoadoutState loadout, SceneObject panel)
@@ -69,20 +70,32 @@ public static class LoadoutScreen
         loadout.powerupIcons = icons;
     }
 
-    private static SceneObject BuildInfoPanel(SceneObject panel)
+    private static SceneObject BuildInfoPanel(LoadoutState loadout, SceneObject panel)
     {
         SceneObject info = UIKit.Panel(panel, "InfoPanel", new Vector2(0f, 120f), new Vector2(960f, 760f));
         info.AddComponent<CanvasGroup>();
+
+        // A tap anywhere on it puts it away.
+        Image card = info.GetComponent<Image>()!;
+        Button dismiss = info.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = card;
+            b.PressedScale = 1f;
+        });
+        dismiss.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.HideInfoPanel));
         MenuWidgets.PanelText(info, "Header", "aboutHeader", new Vector2(0f, 290f), new Vector2(900f, 110f), TextSize.Heading, bold: true);
         MenuWidgets.PanelText(info, "Body", "aboutInfo", new Vector2(0f, -60f), new Vector2(880f, 560f), TextSize.Small);
         info.SetActive(false);
         return info;
     }
 
-    /// <summary>The menu's music pieces, found among the audio services made before the scene.</summary>
-    public static void ConnectMusic(LoadoutState loadout)
+    /// <summary>
+    /// The menu's music pieces: <paramref name="theme"/>, or else the first stem of the music player
+    /// made before the scene, and the background music among the audio services.
+    /// </summary>
+    public static void ConnectMusic(LoadoutState loadout, AudioClip? theme)
     {
-        loadout.menuTheme = MusicPlayer.instance?.GetStem(0);
+        loadout.menuTheme = theme ?? MusicPlayer.instance?.GetStem(0);
         loadout.BackgroundMusic = SceneObject.FindObjectOfType<BackgroundMusic>();
     }
 }

@@ -4,6 +4,7 @@ using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Text;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.Audio;
+using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Powerups.Quiz;
 using RecycleRun.Platform;
@@ -17,7 +18,8 @@ namespace RecycleRun.Content.Scenes.Quiz;
 /// <summary>The run's question panel: the question, yes and no, the verdict and the reward line.</summary>
 public static class QuestionScreen
 {
-    public static QuestionPanel Build(SceneObject parent, GameState game)
+    /// <summary>Builds the panel under <paramref name="parent"/>, resuming <paramref name="game"/> and rewarding <paramref name="runner"/>.</summary>
+    public static QuestionPanel Build(SceneObject parent, GameState game, CharacterInputController? runner)
     {
         SceneObject root = UIKit.Panel(parent, "QuestionPanel", new Vector2(0f, 60f), new Vector2(960f, 1000f));
         root.AddComponent<CanvasGroup>(g =>
@@ -51,6 +53,7 @@ public static class QuestionScreen
             p.buttons = [yes, no];
             p.questions = bank;
             p.gameState = game;
+            p.controller = runner;
             p.pointText = point;
             p.correnctAudioClip = assets.LoadResource<AudioClip>(UISFXManager.PositiveFeedbackPath);
             p.wrongAudioClip = assets.LoadResource<AudioClip>(UISFXManager.NegativeFeedbackPath);

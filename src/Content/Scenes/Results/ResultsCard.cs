@@ -1,17 +1,20 @@
 using System.Numerics;
 using RecycleRun.Content.Art;
+using RecycleRun.Content.Art.Recycling;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Content.Scenes.Results;
 
 /// <summary>
 /// The white card of the results screen: one row per material (icon, name, count in a tinted box),
-/// the score line under its heading, and the verdict on a dark strip so both verdict colours read.
+/// then the coins no pickup brought and the recycling round's points, so that the rows add up to
+/// the score line under its heading; and the verdict on a dark strip so both verdict colours read.
 /// </summary>
 internal static class ResultsCard
 {
@@ -19,17 +22,21 @@ internal static class ResultsCard
     public const float Height = 1220f;
 
     private const float k_RowWidth = 880f;
-    private const float k_RowHeight = 140f;
-    private const float k_RowStep = 160f;
-    private const float k_FirstRowY = 480f;
+    private const float k_RowHeight = 104f;
+    private const float k_RowStep = 112f;
+    private const float k_FirstRowY = 540f;
 
-    // Paper, organic, plastic, metal: metal last, so the row the first theme hides leaves no hole between the others.
-    private static readonly (string Name, WasteMaterial Material, Color Tint, string Header)[] s_Rows =
+    // The five materials in the order the rules list them, then what the materials leave unexplained:
+    // the sorting round keeps the tick its own screen counts with.
+    private static readonly (string Name, Sprite Icon, Color Tint, string Header)[] s_Rows =
     [
-        ("PaperRow", WasteMaterial.Paper, Palette.Paper, "paperHeader"),
-        ("OrganicRow", WasteMaterial.Organic, Palette.Organic, "organicHeader"),
-        ("PlasticRow", WasteMaterial.Plastic, Palette.Plastic, "plasticHeader"),
-        ("MetalRow", WasteMaterial.Metal, Palette.Metal, "metalHeader"),
+        ("PaperRow", IconArt.Material(WasteMaterial.Paper), Palette.Paper, "paperHeader"),
+        ("PlasticRow", IconArt.Material(WasteMaterial.Plastic), Palette.Plastic, "plasticHeader"),
+        ("MetalRow", IconArt.Material(WasteMaterial.Metal), Palette.Metal, "metalHeader"),
+        ("GlassRow", IconArt.Material(WasteMaterial.Glass), Palette.Glass, "glassHeader"),
+        ("OrganicRow", IconArt.Material(WasteMaterial.Organic), Palette.Organic, "organicHeader"),
+        ("BonusRow", IconArt.Quiz(), Palette.Secondary, "bonusHeader"),
+        ("SortingRow", RoundIcons.Sorted(), Palette.Primary, "sortingHeader"),
     ];
 
     public static SceneObject Build(SceneObject panel, GameOverState state, Vector2 position)
@@ -42,21 +49,24 @@ internal static class ResultsCard
         }
 
         state.paperText = counts[0];
-        state.organicText = counts[1];
-        state.plasticText = counts[2];
-        state.metalText = counts[3];
+        state.plasticText = counts[1];
+        state.metalText = counts[2];
+        state.glassText = counts[3];
+        state.organicText = counts[4];
+        state.bonusText = counts[5];
+        state.extraText = counts[6];
 
-        UIKit.Element(card, "Divider", new Vector2(0f, -100f), new Vector2(k_RowWidth - 40f, 6f)).AddComponent<Image>(i =>
+        UIKit.Element(card, "Divider", new Vector2(0f, -205f), new Vector2(k_RowWidth - 40f, 6f)).AddComponent<Image>(i =>
         {
             i.Color = Palette.Divider;
             i.CornerRadius = 3f;
             i.RaycastTarget = false;
         });
-        MenuWidgets.PanelText(card, "TotalHeading", "totalPoint", new Vector2(0f, -170f), new Vector2(k_RowWidth - 40f, 80f), TextSize.Body, bold: true);
-        MenuWidgets.Icon(card, "ScoreIcon", IconArt.Score(), new Vector2(-350f, -290f), 110f);
-        state.scoreText = UIKit.Label(card, "Score", "0(+0)", new Vector2(0f, -290f), new Vector2(560f, 130f), TextSize.Title, Palette.TextDark, bold: true);
+        MenuWidgets.PanelText(card, "TotalHeading", "totalPoint", new Vector2(0f, -250f), new Vector2(k_RowWidth - 40f, 76f), TextSize.Body, bold: true);
+        MenuWidgets.Icon(card, "ScoreIcon", IconArt.Score(), new Vector2(-350f, -345f), 100f);
+        state.scoreText = UIKit.Label(card, "Score", "0(+0)", new Vector2(0f, -345f), new Vector2(560f, 110f), TextSize.Title, Palette.TextDark, bold: true);
 
-        SceneObject strip = UIKit.Element(card, "VerdictStrip", new Vector2(0f, -480f), new Vector2(k_RowWidth, 190f));
+        SceneObject strip = UIKit.Element(card, "VerdictStrip", new Vector2(0f, -505f), new Vector2(k_RowWidth, 190f));
         strip.AddComponent<Image>(i =>
         {
             i.Color = Palette.VerdictStrip;
@@ -72,18 +82,18 @@ internal static class ResultsCard
     /// <summary>Row, count box, count text: the state finds a row two levels above its count.</summary>
     private static TextLabel MaterialRow(SceneObject card, int index, float y)
     {
-        (string name, WasteMaterial material, Color tint, string header) = s_Rows[index];
+        (string name, Sprite icon, Color tint, string header) = s_Rows[index];
         SceneObject row = UIKit.Element(card, name, new Vector2(0f, y), new Vector2(k_RowWidth, k_RowHeight));
-        MenuWidgets.Icon(row, "Icon", IconArt.Material(material), new Vector2(-370f, 0f), 120f);
-        MenuWidgets.PanelText(row, "Name", header, new Vector2(-50f, 0f), new Vector2(480f, 110f), TextSize.Body, bold: true, TextAlignment.MiddleLeft);
+        MenuWidgets.Icon(row, "Icon", icon, new Vector2(-370f, 0f), 96f);
+        MenuWidgets.PanelText(row, "Name", header, new Vector2(-50f, 0f), new Vector2(480f, 96f), TextSize.Body, bold: true, TextAlignment.MiddleLeft);
 
-        SceneObject box = UIKit.Element(row, "CountBox", new Vector2(330f, 0f), new Vector2(200f, 110f));
+        SceneObject box = UIKit.Element(row, "CountBox", new Vector2(330f, 0f), new Vector2(200f, 96f));
         box.AddComponent<Image>(i =>
         {
             i.Color = tint.WithAlpha(Palette.CountBoxTint);
             i.CornerRadius = UIKit.PanelRadius;
             i.RaycastTarget = false;
         });
-        return UIKit.Label(box, "Count", "0", Vector2.Zero, new Vector2(200f, 110f), TextSize.Heading, Palette.TextDark, bold: true);
+        return UIKit.Label(box, "Count", "0", Vector2.Zero, new Vector2(200f, 96f), TextSize.Heading, Palette.TextDark, bold: true);
     }
 }

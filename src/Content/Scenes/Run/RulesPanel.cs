@@ -29,13 +29,14 @@ public static class RulesPanel
         SceneObject rules = UIKit.Overlay(panel, "RulesPanel");
         SceneObject card = UIKit.Panel(rules, "Card", new Vector2(0f, 20f), new Vector2(1000f, 1660f));
         MenuWidgets.PanelText(card, "Header", "rulesHeader", new Vector2(0f, 730f), new Vector2(940f, 110f), TextSize.Heading, bold: true);
-        MenuWidgets.PanelText(card, "Collect", "collectWaste", new Vector2(0f, 620f), new Vector2(940f, 80f), TextSize.Body, bold: true);
+        TextLabel collect = MenuWidgets.PanelText(card, "Collect", RulesWording.CollectText, new Vector2(0f, 620f), new Vector2(940f, 80f), TextSize.Body, bold: true);
 
+        SceneObject materials = UIKit.Element(card, "Materials", new Vector2(0f, 460f), new Vector2(940f, 200f));
         for (int i = 0; i < s_Materials.Length; i++)
         {
             float x = (i - 2) * 188f;
-            MenuWidgets.Icon(card, "Material" + i, IconArt.Material(s_Materials[i].Material), new Vector2(x, 500f), 130f);
-            MenuWidgets.PanelText(card, "MaterialName" + i, s_Materials[i].TextId, new Vector2(x, 400f), new Vector2(188f, 60f), TextSize.Small, bold: true);
+            MenuWidgets.Icon(materials, "Material" + i, IconArt.Material(s_Materials[i].Material), new Vector2(x, 40f), 130f);
+            MenuWidgets.PanelText(materials, "MaterialName" + i, s_Materials[i].TextId, new Vector2(x, -60f), new Vector2(188f, 60f), TextSize.Small, bold: true);
         }
 
         Sprite[] moves = [MovePictures.ChangeLane(), MovePictures.Jump(), MovePictures.Slide()];
@@ -44,7 +45,14 @@ public static class RulesPanel
             MenuWidgets.Icon(card, "Move" + i, moves[i], new Vector2((i - 1) * 300f, 195f), 250f);
         }
 
-        MenuWidgets.PanelText(card, "Description", "rulesDescriptrion", new Vector2(0f, -230f), new Vector2(920f, 560f), TextSize.Body - 4);
+        TextLabel description = MenuWidgets.PanelText(card, "Description", RulesWording.DescriptionText, new Vector2(0f, -230f), new Vector2(920f, 560f), TextSize.Body - 4);
+        rules.AddComponent<RulesWording>(w =>
+        {
+            w.track = track;
+            w.collect = collect.SceneObject.GetComponent<LocalizedLabel>();
+            w.description = description.SceneObject.GetComponent<LocalizedLabel>();
+            w.materials = materials;
+        });
 
         Button play = MenuWidgets.TextButton(card, "RulesButton", "play", new Vector2(0f, -680f), new Vector2(600f, 170f), Palette.Primary, TextSize.Heading);
         play.OnClick.AddPersistentListener(track, nameof(TrackManager.ShowRulesPanel), false);

@@ -25,6 +25,6 @@ public static class RunScreen
         game.alphaBG = dim;
 
         game.pauseMenu = PauseMenu.Build(game, panel);
-        game.questionPanel = QuestionScreen.Build(panel, game).SceneObject;
+        game.questionPanel = QuestionScreen.Build(panel, game, track.characterController).SceneObject;
     }
 }

@@ -24,7 +24,7 @@ public sealed class ResultsFlowTests
     }
 
     [Fact]
-    public void After_a_day_run_the_next_level_runs_the_forest_whose_results_show_metal()
+    public void After_a_day_run_the_next_level_runs_the_forest_and_both_results_show_metal()
     {
         using var scene = new MainSceneResults();
         scene.RunUntilMoving();
@@ -39,7 +39,7 @@ public sealed class ResultsFlowTests
 
         SceneObject metalRow = scene.State.metalText!.Transform.Parent!.Parent!.SceneObject;
         Assert.Equal("2", scene.State.paperText!.Value);
-        Assert.False(metalRow.ActiveSelf);
+        Assert.True(metalRow.ActiveSelf);
         Assert.True(scene.State.nextButton!.ActiveSelf);
 
         scene.Tap(scene.Button("NextButton"));

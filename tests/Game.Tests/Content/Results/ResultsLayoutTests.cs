@@ -13,7 +13,7 @@ public sealed class ResultsLayoutTests
     private const float k_MinTextPixels = 18f;
 
     private static readonly string[] s_ButtonSlots = ["RunAgainButton", "NextButton", "MenuButton", ResultsScreen.LeaderboardSlotName];
-    private static readonly string[] s_Rows = ["PaperRow", "OrganicRow", "PlasticRow", "MetalRow"];
+    private static readonly string[] s_Rows = ["PaperRow", "PlasticRow", "MetalRow", "GlassRow", "OrganicRow", "BonusRow", "SortingRow"];
 
     [Theory]
     [InlineData(1080, 1920)]
@@ -84,26 +84,29 @@ public sealed class ResultsLayoutTests
     }
 
     [Fact]
-    public void Each_row_shows_the_count_of_its_own_material()
+    public void Each_row_shows_the_count_of_its_own_material_and_the_last_two_what_the_materials_leave_out()
     {
         using var scene = new MainSceneResults();
         var runner = scene.Track.characterController!;
         runner.paper = 1;
-        runner.banana = 2;
-        runner.plastic = 3;
-        runner.metal = 4;
-        runner.glass = 5;
+        runner.plastic = 2;
+        runner.metal = 3;
+        runner.glass = 4;
+        runner.banana = 5;
+        runner.coins = 21;
+        runner.exPoint = 7;
 
         scene.Manager.SwitchState(GameOverState.StateName);
 
         Transform card = scene.State.canvas!.Transform.Find("ResultsCard")!;
+        int[] expected = [1, 2, 3, 4, 5, 6, 7];
         for (int i = 0; i < s_Rows.Length; i++)
         {
-            TextLabel count = card.Find(s_Rows[i])!.Find("CountBox")!.Find("Count")!.SceneObject.GetComponent<TextLabel>()!;
-            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+            SceneObject row = card.Find(s_Rows[i])!.SceneObject;
+            TextLabel count = row.Transform.Find("CountBox")!.Find("Count")!.SceneObject.GetComponent<TextLabel>()!;
+            Assert.True(row.ActiveInHierarchy, s_Rows[i]);
+            Assert.Equal(expected[i].ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
         }
-
-        Assert.False(card.Find("MetalRow")!.SceneObject.ActiveSelf);
     }
 
     /// <summary>The results with the rows and buttons that only some runs show.</summary>

@@ -15,7 +15,7 @@ public sealed class ResultsWiringTests : IDisposable
     public static TheoryData<string> References =>
     [
         "trackManager", "canvas", "gameOverTheme", "paperText", "organicText", "plasticText", "metalText",
-        "scoreText", "infoText", "controller", "nextButton", "alphaBG", "alphaBG2",
+        "glassText", "bonusText", "extraText", "scoreText", "infoText", "controller", "nextButton", "alphaBG", "alphaBG2",
     ];
 
     [Theory]

@@ -1,10 +1,11 @@
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Text;
 using RecycleRun.Platform.Mathematics;
+using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Game.Tests.GameFlow.Results;
 
-/// <summary>What the results show: counts per material, the score line, the verdict, the metal row and the next button.</summary>
+/// <summary>What the results show: counts per material, the rows that explain the score line, the verdict and the next button.</summary>
 public sealed class ResultsDisplayTests
 {
     [Fact]
@@ -12,7 +13,7 @@ public sealed class ResultsDisplayTests
     {
         using var stage = new ResultsStage();
 
-        stage.Show(paper: 3, organic: 4, plastic: 5, metal: 6);
+        stage.Show(coins: 25, paper: 3, organic: 4, plastic: 5, metal: 6, glass: 7);
 
         Assert.True(stage.Screen.ActiveSelf);
         Assert.True(stage.Dim.ActiveSelf);
@@ -20,6 +21,30 @@ public sealed class ResultsDisplayTests
         Assert.Equal("4", stage.Organic.Value);
         Assert.Equal("5", stage.Plastic.Value);
         Assert.Equal("6", stage.Metal.Value);
+        Assert.Equal("7", stage.Glass.Value);
+    }
+
+    [Theory]
+    [InlineData(25, 0, 25, 0, 0, "25(+0)")]
+    [InlineData(51, 26, 25, 26, 26, "51(+26)")]
+    [InlineData(85, 7, 25, 60, 7, "85(+7)")]
+    [InlineData(0, 0, 0, 0, 0, "0(+0)")]
+    public void The_rows_add_up_to_the_score_line(int coins, int extra, int organic, int bonus, int sorting, string score)
+    {
+        using var stage = new ResultsStage();
+
+        stage.Show(coins, extra, organic: organic);
+
+        Assert.Equal(score, stage.Score.Value);
+        Assert.Equal(bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.Bonus.Value);
+        Assert.Equal(sorting.ToString(System.Globalization.CultureInfo.InvariantCulture), stage.Extra.Value);
+        int rows = 0;
+        foreach (TextLabel row in new[] { stage.Paper, stage.Plastic, stage.Metal, stage.Glass, stage.Organic, stage.Bonus, stage.Extra })
+        {
+            rows += int.Parse(row.Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Equal(coins + extra, rows);
     }
 
     [Theory]
@@ -53,28 +78,18 @@ public sealed class ResultsDisplayTests
     }
 
     [Theory]
-    [InlineData("Forest", true)]
-    [InlineData("Day", false)]
-    public void The_metal_row_shows_on_the_forest_only_and_its_count_is_written_either_way(string theme, bool shown)
+    [InlineData("Forest")]
+    [InlineData("Day")]
+    public void The_metal_and_glass_rows_show_on_every_theme(string theme)
     {
         using var stage = new ResultsStage(theme);
         stage.LoadRun();
 
-        stage.Show(metal: 9);
+        stage.Show(coins: 11, metal: 9, glass: 2);
 
-        Assert.Equal(shown, stage.MetalRow.ActiveSelf);
+        Assert.True(stage.MetalRow.ActiveSelf);
         Assert.Equal("9", stage.Metal.Value);
-    }
-
-    [Fact]
-    public void A_track_that_never_took_a_theme_hides_the_metal_row()
-    {
-        using var stage = new ResultsStage("Forest");
-        stage.MetalRow.SetActive(true);
-
-        stage.Show(metal: 2);
-
-        Assert.False(stage.MetalRow.ActiveSelf);
+        Assert.Equal("2", stage.Glass.Value);
     }
 
     [Theory]

@@ -100,6 +100,12 @@ internal sealed class ResultsStage : IDisposable
 
     public TextLabel Metal { get; private set; } = null!;
 
+    public TextLabel Glass { get; private set; } = null!;
+
+    public TextLabel Bonus { get; private set; } = null!;
+
+    public TextLabel Extra { get; private set; } = null!;
+
     public TextLabel Score { get; private set; } = null!;
 
     public TextLabel Info { get; private set; } = null!;
@@ -113,7 +119,7 @@ internal sealed class ResultsStage : IDisposable
     }
 
     /// <summary>Gives the runner these counters and switches to the results.</summary>
-    public void Show(int coins = 0, int extra = 0, int paper = 0, int organic = 0, int plastic = 0, int metal = 0)
+    public void Show(int coins = 0, int extra = 0, int paper = 0, int organic = 0, int plastic = 0, int metal = 0, int glass = 0)
     {
         Runner.coins = coins;
         Runner.exPoint = extra;
@@ -121,6 +127,7 @@ internal sealed class ResultsStage : IDisposable
         Runner.banana = organic;
         Runner.plastic = plastic;
         Runner.metal = metal;
+        Runner.glass = glass;
         Manager.SwitchState(GameOverState.StateName);
     }
 
@@ -167,6 +174,9 @@ internal sealed class ResultsStage : IDisposable
         Plastic = Child(Screen, "Plastic").AddComponent<TextLabel>();
         MetalRow = Child(Screen, "MetalRow");
         Metal = Child(Child(MetalRow, "Box"), "Count").AddComponent<TextLabel>();
+        Glass = Child(Screen, "Glass").AddComponent<TextLabel>();
+        Bonus = Child(Screen, "Bonus").AddComponent<TextLabel>();
+        Extra = Child(Screen, "Extra").AddComponent<TextLabel>();
         Score = Child(Screen, "Score").AddComponent<TextLabel>();
         Info = Child(Screen, "Info").AddComponent<TextLabel>();
         NextButton = Child(Screen, "Next");
@@ -185,6 +195,9 @@ internal sealed class ResultsStage : IDisposable
             s.organicText = Organic;
             s.plasticText = Plastic;
             s.metalText = Metal;
+            s.glassText = Glass;
+            s.bonusText = Bonus;
+            s.extraText = Extra;
             s.scoreText = Score;
             s.infoText = Info;
             s.nextButton = NextButton;
