@@ -39,8 +39,7 @@ public partial class TrackManager : Component, IRunRestart
 
     private static readonly int s_StartHash = Animator.StringToHash("Start");
 
-    private static TrackManager? s_Instance;
-    private static Engine? s_InstanceEngine;
+    private static readonly EngineSlot<TrackManager> s_Instance = new();
 
     /// <summary>The runner; its object is moved along the track every frame.</summary>
     public CharacterInputController? characterController;
@@ -148,8 +147,7 @@ public partial class TrackManager : Component, IRunRestart
     private WaitUntil? m_WaitForFullBar;
 
     /// <summary>The track of the running game, or null while there is none.</summary>
-    public static TrackManager? instance =>
-        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+    public static TrackManager? instance => s_Instance.Value;
 
     /// <summary>Every moving frame, each subscriber in turn transforms the multiplier.</summary>
     public event MultiplierModifier? modifyMultiply
@@ -288,8 +286,7 @@ public partial class TrackManager : Component, IRunRestart
     protected override void Awake()
     {
         m_ScoreAccum = 0f;
-        s_Instance = this;
-        s_InstanceEngine = Engine.Current;
+        s_Instance.Value = this;
 
         // The character's hit animation restarts the run through this.
         RestartRunning.s_Track = this;

@@ -1,13 +1,13 @@
 using System.Collections;
 
-namespace RecycleRun.Game.Track;
+namespace RecycleRun.Platform.Coroutines;
 
 /// <summary>
 /// A routine written as an explicit state machine, handed out from a spare stack and given back when
 /// the routine scheduler disposes it (after it ends or is stopped), so starting one allocates nothing
-/// once the stack holds enough. Routines run on the main thread only.
+/// once the stack holds enough. Each engine keeps its own spares, since its routines run on its thread only.
 /// </summary>
-internal abstract class PooledRoutine<T> : IEnumerator, IDisposable
+public abstract class PooledRoutine<T> : IEnumerator, IDisposable
     where T : PooledRoutine<T>, new()
 {
     /// <summary>Not handed out: waiting in the spare stack (or never used).</summary>
@@ -21,7 +21,7 @@ internal abstract class PooledRoutine<T> : IEnumerator, IDisposable
 
     private const int k_MaxSpare = 64;
 
-    private static readonly Stack<T> s_Spare = new();
+    private static readonly EngineSlot<Stack<T>> s_Spares = new(static () => new Stack<T>());
 
     protected int m_State = k_Spare;
 
@@ -30,16 +30,18 @@ internal abstract class PooledRoutine<T> : IEnumerator, IDisposable
     /// <summary>Makes spares until <paramref name="count"/> wait, so the first uses in play allocate nothing.</summary>
     public static void Warm(int count)
     {
-        while (s_Spare.Count < Math.Min(count, k_MaxSpare))
+        Stack<T> spare = Spare;
+        while (spare.Count < Math.Min(count, k_MaxSpare))
         {
-            s_Spare.Push(new T());
+            spare.Push(new T());
         }
     }
 
     /// <summary>A spare routine (or a new one) set to its first state; fill its fields before it runs.</summary>
     protected static T Rent()
     {
-        T routine = s_Spare.Count > 0 ? s_Spare.Pop() : new T();
+        Stack<T> spare = Spare;
+        T routine = spare.Count > 0 ? spare.Pop() : new T();
         routine.m_State = k_Start;
         routine.Current = null;
         return routine;
@@ -59,11 +61,14 @@ internal abstract class PooledRoutine<T> : IEnumerator, IDisposable
         m_State = k_Spare;
         Current = null;
         Clear();
-        if (s_Spare.Count < k_MaxSpare)
+        Stack<T> spare = Spare;
+        if (spare.Count < k_MaxSpare)
         {
-            s_Spare.Push((T)this);
+            spare.Push((T)this);
         }
     }
+
+    private static Stack<T> Spare => s_Spares.Value!;
 
     /// <summary>Ends the routine: the step returns false.</summary>
     protected bool Finish()

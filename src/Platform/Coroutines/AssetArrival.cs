@@ -1,27 +1,27 @@
 using System.Collections;
-using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Objects;
 
-namespace RecycleRun.Game.Track;
+namespace RecycleRun.Platform.Coroutines;
 
 /// <summary>
 /// Waits for an instance the track asked for. When the waiting routine is stopped before the
 /// instance arrives (the run ended and the track's routines stopped with it), the instance is
 /// released as soon as it arrives instead of being left in the world with no owner.
 /// </summary>
-internal static class AssetArrival
+public static class AssetArrival
 {
     // The track waits on several arrivals a segment: the waits are kept and used again.
     private const int k_MaxSpare = 64;
 
     private static readonly Action<AssetHandle<SceneObject>> s_ReleaseArrived = ReleaseResult;
-    private static readonly Stack<ArrivalWait> s_Spare = new();
+    private static readonly EngineSlot<Stack<ArrivalWait>> s_Spares = new(static () => new Stack<ArrivalWait>());
 
     /// <summary>A routine step to yield from a routine: it ends when <paramref name="handle"/> is done.</summary>
     public static IEnumerator Wait(AssetHandle<SceneObject> handle)
     {
-        ArrivalWait wait = s_Spare.Count > 0 ? s_Spare.Pop() : new ArrivalWait();
+        Stack<ArrivalWait> spare = s_Spares.Value!;
+        ArrivalWait wait = spare.Count > 0 ? spare.Pop() : new ArrivalWait();
         wait.Begin(handle);
         return wait;
     }
@@ -100,9 +100,10 @@ internal static class AssetArrival
 
             m_Handle = null;
             m_State = k_Spare;
-            if (s_Spare.Count < k_MaxSpare)
+            Stack<ArrivalWait> spare = s_Spares.Value!;
+            if (spare.Count < k_MaxSpare)
             {
-                s_Spare.Push(this);
+                spare.Push(this);
             }
         }
     }
