@@ -29,7 +29,7 @@ public sealed class MusicPlayer : Component
     private static readonly WaitForSeconds s_StemStartWait = new(0.05f);
 
     // One per engine: another engine (a new host, a new test) starts without one.
-    private static readonly EngineSlot<MusicPlayer> s_Instance = new();
+    private static readonly InstanceSlot<MusicPlayer> s_Instance = new();
 
     /// <summary>The game's mixer; the engine's own mixer when the scene leaves it unset.</summary>
     public AudioMixer? mixer;

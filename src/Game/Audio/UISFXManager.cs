@@ -33,7 +33,7 @@ public sealed class UISFXManager : Component
     private const string k_SFXGroup = "SFX";
 
     // One per engine: another engine (a new host, a new test) starts without one.
-    private static readonly EngineSlot<UISFXManager> s_Instance = new();
+    private static readonly InstanceSlot<UISFXManager> s_Instance = new();
 
     private AudioSource? _audioSource;
     private AudioClip? _popAudioClip;

@@ -12,7 +12,7 @@ namespace RecycleRun.Game.GameFlow;
 public sealed class CoroutineHandler : Component
 {
     // The host belongs to one engine; a new engine (a new host, a new test) gets a new one.
-    private static readonly EngineSlot<CoroutineHandler> s_Instance = new();
+    private static readonly InstanceSlot<CoroutineHandler> s_Instance = new();
 
     /// <summary>The persistent host, created on first use.</summary>
     public static CoroutineHandler instance

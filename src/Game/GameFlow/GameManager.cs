@@ -22,7 +22,7 @@ public sealed class GameManager : Component
     }
 
     private static readonly EngineSlot<Action> s_CatalogueHook = new();
-    private static readonly EngineSlot<GameManager> s_Instance = new();
+    private static readonly InstanceSlot<GameManager> s_Instance = new();
 
     /// <summary>Every state of the game, set in the scene; element 0 is the one entered at start.</summary>
     public AState[] states = [];

@@ -22,7 +22,7 @@ public class LeaderboardTest : Component
     public const string ReportFailed = "Failed to report score!";
 
     // One per engine: another engine (a new host, a new test) starts without one.
-    private static readonly EngineSlot<LeaderboardTest> s_Instance = new();
+    private static readonly InstanceSlot<LeaderboardTest> s_Instance = new();
 
     /// <summary>Identifier of the game's board on the social service, set by the scene.</summary>
     public string leaderboardId = DefaultLeaderboardId;

@@ -14,7 +14,7 @@ public sealed class SettingsManager : Component
     public const string SoundsKey = "Sounds";
 
     // One per engine: another engine (a new host, a new test) starts without one.
-    private static readonly EngineSlot<SettingsManager> s_Instance = new();
+    private static readonly InstanceSlot<SettingsManager> s_Instance = new();
 
     /// <summary>The background music the music switch mutes, set in the scene.</summary>
     public BackgroundMusic? BackgroundMusic;

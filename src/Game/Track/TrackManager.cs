@@ -39,7 +39,7 @@ public partial class TrackManager : Component, IRunRestart
 
     private static readonly int s_StartHash = Animator.StringToHash("Start");
 
-    private static readonly EngineSlot<TrackManager> s_Instance = new();
+    private static readonly InstanceSlot<TrackManager> s_Instance = new();
 
     /// <summary>The runner; its object is moved along the track every frame.</summary>
     public CharacterInputController? characterController;

@@ -31,7 +31,6 @@ public class CharacterAnimationTests : IDisposable
 
     public void Dispose()
     {
-        RestartRunning.s_Track = null;
         m_Host.Dispose();
     }
 

@@ -15,14 +15,8 @@ public class CharacterAssetTests : IDisposable
 {
     private readonly TestHost m_Host = new();
 
-    public CharacterAssetTests()
-    {
-        CharacterDatabase.Forget();
-    }
-
     public void Dispose()
     {
-        CharacterDatabase.Forget();
         m_Host.Dispose();
     }
 

@@ -3,7 +3,6 @@ using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Input;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
@@ -17,7 +16,6 @@ internal sealed class MainSceneResults : IDisposable
     {
         Test = new TestHost();
         Test.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         GameContent.Register(Test.Engine);
         Test.Engine.Display.SetSize(width, height);
         Test.Engine.Input.Source = Finger;
@@ -71,9 +69,6 @@ internal sealed class MainSceneResults : IDisposable
 
     public void Dispose()
     {
-        PlayerData.s_ThemeCatalogueLoad = null;
-        PlayerData.s_CharacterCatalogueLoad = null;
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 }

@@ -1,7 +1,6 @@
 using RecycleRun.Content;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Game.Tests.Content.Run;
@@ -12,7 +11,6 @@ internal sealed class MainSceneFixture : IDisposable
     public MainSceneFixture()
     {
         Test.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         GameContent.Register(Test.Engine);
         Test.Engine.Scenes.LoadScene("main");
         Test.Step(2);
@@ -40,7 +38,6 @@ internal sealed class MainSceneFixture : IDisposable
 
     public void Dispose()
     {
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 }

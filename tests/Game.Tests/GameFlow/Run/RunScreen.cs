@@ -45,7 +45,6 @@ internal sealed class RunScreen : IDisposable
     {
         Test = new TestHost(frameTime: frameTime);
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         AssetSystem assets = Engine.Assets;
         GameTexts.Setup(Engine.Localization);
         TextContent.Load(Engine.Localization);
@@ -204,9 +203,6 @@ internal sealed class RunScreen : IDisposable
 
     public void Dispose()
     {
-        PlayerData.s_ThemeCatalogueLoad = null;
-        PlayerData.s_CharacterCatalogueLoad = null;
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 
