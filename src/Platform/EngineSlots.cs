@@ -5,8 +5,8 @@ public sealed class EngineSlots
 {
     private static int s_Count;
 
-    // Sized for every slot declared so far, so reads in play do not grow it.
-    private object?[] m_Values = new object?[Math.Max(Volatile.Read(ref s_Count), 32)];
+    // Room for every slot the game declares, so a first store in play does not grow it.
+    private object?[] m_Values = new object?[Math.Max(Volatile.Read(ref s_Count), 64)];
 
     internal static int NextIndex() => Interlocked.Increment(ref s_Count) - 1;
 

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace RecycleRun.Autoplay.Tests;
 
 /// <summary>The bot plays a whole run on its own: it goes far, and a seed plays the same run every time.</summary>
+[Trait("Speed", "Slow")]
 public sealed class BotSurvivalTests
 {
     private readonly ITestOutputHelper m_Output;

@@ -4,6 +4,7 @@ using RecycleRun.Platform.Logging;
 namespace RecycleRun.Game.Tests.Persistence;
 
 /// <summary>Random, cut and bit-flipped save files, with and without a backup, fed to Create.</summary>
+[Trait("Speed", "Slow")]
 public class SaveFileFuzzTests
 {
     private const int k_Cases = 2000;

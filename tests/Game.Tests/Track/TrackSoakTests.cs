@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace RecycleRun.Game.Tests.Track;
 
 /// <summary>Five minutes of a run on the real content, with a runner that never hits anything.</summary>
+[Trait("Speed", "Slow")]
 public class TrackSoakTests
 {
     private const int Minute = 3600;
