@@ -7,6 +7,7 @@ using RecycleRun.Platform.Input;
 namespace RecycleRun.Autoplay.Tests;
 
 /// <summary>The bot reads the track and swipes, and sorts the recycling round, without allocating frame after frame.</summary>
+[Collection(WholeProcess.Name)]
 public sealed class BotAllocationTests
 {
     [Fact]

@@ -1,6 +1,10 @@
 namespace RecycleRun.Platform.Tests;
 
-/// <summary>Tests of sinks that hear every thread's log lines: run alone, so no other test's lines reach them.</summary>
+/// <summary>
+/// Tests that need the process to themselves, run alone after the rest: sinks that hear every
+/// thread's log lines, and counts of the bytes a thread allocates (a collection started by another
+/// test's thread shows up in that count).
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WholeProcess
 {

@@ -5,6 +5,7 @@ using RecycleRun.Platform.Logging;
 namespace RecycleRun.Content.Tests.Audio;
 
 /// <summary>Getting clips by name: on demand, once, as resources, and a clip a frame from the queue.</summary>
+[Collection(WholeProcess.Name)]
 public class SoundLibraryTests
 {
     [Fact]

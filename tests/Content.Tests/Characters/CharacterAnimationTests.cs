@@ -11,6 +11,7 @@ namespace RecycleRun.Content.Tests.Characters;
 using RecycleRun.Game.Characters;
 
 /// <summary>The characters' state machines driven the way the runner, the collider and the run state drive them.</summary>
+[Collection(WholeProcess.Name)]
 public class CharacterAnimationTests : IDisposable
 {
     private static readonly int s_MovingHash = Animator.StringToHash("Moving");
