@@ -4,7 +4,7 @@ using RecycleRun.Platform.Scenes;
 
 namespace RecycleRun.Autoplay;
 
-/// <summary>The game's state machine as the drivers look at it: only a live one of the running engine counts.</summary>
+/// <summary>The game's state machine as the drivers look at it: only a live one in a loaded scene counts.</summary>
 public static class GameScreens
 {
     /// <summary>The game manager of the running engine, or null (the start screen, a test without one).</summary>
@@ -13,13 +13,13 @@ public static class GameScreens
         get
         {
             GameManager? manager = GameManager.instance;
-            return manager != null && InRunningEngine(manager.SceneObject.Scene) ? manager : null;
+            return manager != null && InLoadedScene(manager.SceneObject.Scene) ? manager : null;
         }
     }
 
-    private static bool InRunningEngine(Scene scene)
+    private static bool InLoadedScene(Scene scene)
     {
-        // A manager left by an engine that is gone (a finished test) must not be taken for this one's.
+        // A manager whose scene was unloaded is on its way out, even before its destroy lands.
         SceneManager scenes = Engine.Current.Scenes;
         for (int i = 0; i < scenes.SceneCount; i++)
         {

@@ -1,4 +1,3 @@
-using RecycleRun.Autoplay;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Recycling;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RecycleRun.Content.Track;
-using RecycleRun.Autoplay;
 using RecycleRun.Game.Track;
 
 namespace RecycleRun.Autoplay.Tests;

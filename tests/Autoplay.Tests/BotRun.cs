@@ -1,4 +1,3 @@
-using RecycleRun.Autoplay;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Tests.Track;

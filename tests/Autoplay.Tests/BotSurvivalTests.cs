@@ -1,4 +1,3 @@
-using RecycleRun.Autoplay;
 using Xunit.Abstractions;
 
 namespace RecycleRun.Autoplay.Tests;

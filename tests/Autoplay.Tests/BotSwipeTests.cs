@@ -1,4 +1,3 @@
-using RecycleRun.Autoplay;
 using RecycleRun.Game.Characters;
 
 namespace RecycleRun.Autoplay.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using RecycleRun.Autoplay;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
 

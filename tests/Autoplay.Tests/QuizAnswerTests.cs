@@ -1,7 +1,6 @@
 using RecycleRun.Content;
 using RecycleRun.Content.Scenes.Quiz;
 using RecycleRun.Content.UI;
-using RecycleRun.Autoplay;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Powerups.Quiz;
 using RecycleRun.Game.Text;

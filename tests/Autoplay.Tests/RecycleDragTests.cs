@@ -1,5 +1,4 @@
 using RecycleRun.Content;
-using RecycleRun.Autoplay;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Recycling;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using RecycleRun.Platform;
 using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Objects;
 

@@ -8,8 +8,6 @@ using static RecycleRun.Content.Tests.Characters.CharacterContentFixture;
 
 namespace RecycleRun.Content.Tests.Characters;
 
-using RecycleRun.Game.Characters;
-
 /// <summary>The characters' state machines driven the way the runner, the collider and the run state drive them.</summary>
 [Collection(WholeProcess.Name)]
 public class CharacterAnimationTests : IDisposable

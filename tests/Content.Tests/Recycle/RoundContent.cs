@@ -1,5 +1,4 @@
 using System.Numerics;
-using RecycleRun.Content;
 using RecycleRun.Content.Art;
 using RecycleRun.Content.Art.Recycling;
 using RecycleRun.Game.GameFlow;

@@ -1,4 +1,3 @@
-using RecycleRun.Content;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;

@@ -1,4 +1,3 @@
-using RecycleRun.Content;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform.Objects;

@@ -1,4 +1,3 @@
-using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.UI;
 using RecycleRun.Platform.Objects;

@@ -1,5 +1,7 @@
 using RecycleRun.Game.Persistence;
+using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Game.Tests.Persistence;
 
@@ -44,9 +46,10 @@ public class SaveFileFuzzTests
                 File.WriteAllBytes(t.BackupFile, KnownSave.Bytes[..rng.Next(KnownSave.Bytes.Length)]);
             }
 
+            // Half the cases are a fresh start: an engine with no record in memory yet, over the same folder.
             if (rng.Next(2) == 0)
             {
-                PlayerData.ForgetInstance();
+                _ = new EngineHost(new StorageLocation(t.DataFolder));
             }
 
             t.Logs.Clear();

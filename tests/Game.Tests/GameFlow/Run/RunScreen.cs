@@ -11,7 +11,6 @@ using RecycleRun.Game.Recycling;
 using RecycleRun.Game.Text;
 using RecycleRun.Game.Tests.Track;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Input;
