@@ -15,26 +15,6 @@ public class SaveFileDamageTests
 
     public static TheoryData<string> KnownFiles => new() { "small", "large" };
 
-    /// <summary>
-    /// Loads <paramref name="bytes"/> and counts what this thread allocated. A path taken for the first
-    /// time in the process pays for its own set-up (with other tests alongside, not always the same
-    /// one), so a load over the bound is measured once more and the second count stands.
-    /// </summary>
-    private static PlayerData.LoadResult LoadMeasured(PlayerData p, byte[] bytes, long limit, out long allocated)
-    {
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        PlayerData.LoadResult result = p.LoadBytes(bytes, out _);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - start;
-        if (allocated > limit)
-        {
-            start = GC.GetAllocatedBytesForCurrentThread();
-            result = p.LoadBytes(bytes, out _);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - start;
-        }
-
-        return result;
-    }
-
     [Theory]
     [MemberData(nameof(KnownFiles))]
     public void Every_cut_of_a_known_file_is_rejected_whole_with_bounded_allocation(string which)
@@ -49,7 +29,9 @@ public class SaveFileDamageTests
         for (int length = 0; length < file.Length; length++)
         {
             byte[] cut = file[..length];
-            PlayerData.LoadResult result = LoadMeasured(p, cut, limit, out long allocated);
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            PlayerData.LoadResult result = p.LoadBytes(cut, out _);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
             Assert.True(result == PlayerData.LoadResult.Unreadable, $"a cut to {length} bytes was {result}");
             Assert.True(allocated <= limit, $"a cut to {length} bytes allocated {allocated} bytes");
@@ -82,7 +64,9 @@ public class SaveFileDamageTests
                 }
 
                 changed[i] = (byte)value;
-                PlayerData.LoadResult result = LoadMeasured(p, changed, limit, out long allocated);
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                PlayerData.LoadResult result = p.LoadBytes(changed, out _);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
                 worst = Math.Max(worst, allocated);
 
                 string where = $"byte {i} set to {value}";
