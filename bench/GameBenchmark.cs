@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using RecycleRun.Content;
-using RecycleRun.Game.Autoplay;
+using RecycleRun.Autoplay;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Hosting;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using RecycleRun.Game.Autoplay;
+using RecycleRun.Autoplay;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Randomness;
 

@@ -1,4 +1,4 @@
-using RecycleRun.Game.Autoplay;
+using RecycleRun.Autoplay;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Track;
@@ -23,7 +23,7 @@ internal sealed class GameWatch
     private int m_SegmentCount;
     private int m_PoolSize;
     private Pooler? m_Pool;
-    private ulong m_Hash = 14695981039346656037UL;
+    private readonly GameStateHash m_State = new();
 
     public GameWatch(AutoplayBot bot)
     {
@@ -48,7 +48,7 @@ internal sealed class GameWatch
 
     public float DistanceAtEnd { get; private set; }
 
-    public ulong Hash => m_Hash;
+    public ulong Hash => m_State.Running;
 
     public void BeforeFrame()
     {
@@ -63,6 +63,7 @@ internal sealed class GameWatch
     public FrameEvents AfterFrame(bool assetRequest)
     {
         FrameEvents events = assetRequest ? FrameEvents.AssetRequest : FrameEvents.None;
+        m_State.Observe();
         AState? top = GameScreens.Top;
         string name = top?.GetName() ?? string.Empty;
         if (!string.Equals(name, m_Top, StringComparison.Ordinal))
@@ -71,7 +72,6 @@ internal sealed class GameWatch
             if (m_InTutorial && name == LoadoutState.StateName && m_Top == GameState.StateName)
             {
                 TutorialsFinished++;
-                Mix(0xC0FFEEu);
             }
 
             m_Top = name;
@@ -79,9 +79,6 @@ internal sealed class GameWatch
             {
                 var run = new FinishedRun(done.currentTheme?.themeName ?? "?", done.worldDistance, counted.coins, counted.exPoint);
                 Runs.Add(run);
-                Mix(BitConverter.SingleToUInt32Bits(run.Distance));
-                Mix((uint)run.Coins);
-                Mix((uint)run.RoundPoints);
             }
 
             if (name.Length > 0)
@@ -129,29 +126,7 @@ internal sealed class GameWatch
     }
 
     /// <summary>The hash of the runs so far with the bot's own tallies and the game's generator.</summary>
-    public ulong FinalHash(RecycleRun.Platform.Randomness.RandomState random)
-    {
-        ulong h = m_Hash;
-        Mix(ref h, (uint)m_Bot.Finger.GestureCount);
-        Mix(ref h, BitConverter.SingleToUInt32Bits(DistanceAtEnd));
-        Mix(ref h, random.S0);
-        Mix(ref h, random.S1);
-        Mix(ref h, random.S2);
-        Mix(ref h, random.S3);
-        return h;
-    }
-
-    private void Mix(uint value) => Mix(ref m_Hash, value);
-
-    // FNV-1a over the four bytes of each value.
-    private static void Mix(ref ulong h, uint value)
-    {
-        for (int i = 0; i < 4; i++)
-        {
-            h ^= (value >> (i * 8)) & 0xFF;
-            h *= 1099511628211UL;
-        }
-    }
+    public ulong FinalHash(RecycleRun.Platform.Randomness.RandomState random) => m_State.Final(m_Bot, random);
 }
 
 /// <summary>One run whose results were shown: its theme, how far it went, its pickups and the points of its recycling round.</summary>

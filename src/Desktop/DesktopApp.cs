@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using RecycleRun.Content;
 using RecycleRun.Content.Demo;
-using RecycleRun.Game.Autoplay;
+using RecycleRun.Autoplay;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;

@@ -21,16 +21,20 @@ namespace RecycleRun.Platform;
 /// <summary>
 /// One running engine: its clock, objects, and every subsystem the frame loop drives.
 /// Component code reaches it through <see cref="Current"/>; each <see cref="Hosting.EngineHost"/>
-/// makes a fresh one current, so tests never share state. Disposing it writes the saves still
-/// queued and lets go of the social service.
+/// makes a fresh one current on its thread, so tests (even side by side) never share state.
+/// Disposing it writes the saves still queued and lets go of the social service.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    private static Engine? s_Current;
+    // Each thread runs its own engine: the frame loop of a test, the bench or the window. Threads
+    // the engine starts itself (the file writer) never read it.
+    [ThreadStatic]
+    private static Engine? t_Current;
     private bool m_Disposed;
 
     public Engine(StorageLocation? storage = null)
     {
+        Slots = new EngineSlots();
         Clock = new Clock();
         Storage = storage ?? StorageLocation.Default();
         World = new ObjectWorld(this);
@@ -57,12 +61,15 @@ public sealed class Engine : IDisposable
         Localization.LanguageChanged += UI.LanguageChanged;
     }
 
-    /// <summary>The engine the running code belongs to; a default one is made on first use.</summary>
+    /// <summary>The engine the code running on this thread belongs to; a default one is made on first use.</summary>
     public static Engine Current
     {
-        get => s_Current ??= new Engine();
-        set => s_Current = value;
+        get => t_Current ??= new Engine();
+        set => t_Current = value;
     }
+
+    /// <summary>State reached through static names that still belongs to this engine (see <see cref="EngineSlot{T}"/>).</summary>
+    public EngineSlots Slots { get; }
 
     public Clock Clock { get; }
 

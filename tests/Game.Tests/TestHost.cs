@@ -2,7 +2,6 @@ using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Coroutines;
 using System.Collections;
 using RecycleRun.Game.GameFlow;
-using RecycleRun.Game.Persistence;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
@@ -11,8 +10,8 @@ using RecycleRun.Platform.Storage;
 namespace RecycleRun.Game.Tests;
 
 /// <summary>
-/// A headless host over a fresh temporary data folder, with the log captured, the game's draws
-/// seeded (and scriptable), and no player record left over from another test.
+/// A headless host over a fresh temporary data folder, with the log captured and the game's draws
+/// seeded (and scriptable). Its engine is new, so no player record or catalogue comes from another test.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -28,12 +27,6 @@ public sealed class TestHost : IDisposable
         Host = new EngineHost(new StorageLocation(DataFolder), frameTime);
         m_Random = new Random(seed);
         MissionRandom.Source = Draw;
-        PlayerData.ForgetInstance();
-
-        // Content sets these start-up hooks process-wide; a test that registers no content must not inherit them.
-        PlayerData.s_CharacterCatalogueLoad = null;
-        PlayerData.s_ThemeCatalogueLoad = null;
-        GameManager.s_LoadConsumableCatalogue = null;
     }
 
     public EngineHost Host { get; }
@@ -81,8 +74,6 @@ public sealed class TestHost : IDisposable
 
         // Lets go of the score database before its folder is deleted.
         (Engine.Social as IDisposable)?.Dispose();
-        PlayerData.ForgetInstance();
-        MissionRandom.Source = null;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

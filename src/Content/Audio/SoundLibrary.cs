@@ -13,7 +13,8 @@ namespace RecycleRun.Content.Audio;
 /// "Sounds/button_click" as a resource finds it. There are no threads: what is not needed at once is
 /// queued and made one clip per <see cref="GenerateStep"/>, which a component can call once a frame.
 /// Cache files are written by those steps too (one file per step, before any new clip), so a clip
-/// made at start-up does not also wait for the disk.
+/// made at start-up does not also wait for the disk. An engine's library also takes sounds another
+/// engine of the process has made already (see <see cref="MadeSounds"/>) instead of making them again.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -28,6 +29,7 @@ public sealed class SoundLibrary
     private readonly Queue<(AudioClip Clip, int Revision)> m_Unsaved = new();
     private readonly AudioCache? m_Cache;
     private readonly AssetSystem? m_Resources;
+    private readonly bool m_ShareMade;
 
     // The clip being made a step at a time, if any.
     private SoundRecipe? m_InProgress;
@@ -38,9 +40,15 @@ public sealed class SoundLibrary
     /// ready clips in <paramref name="resources"/> (null: does not).
     /// </summary>
     public SoundLibrary(string? cacheFolder = null, AssetSystem? resources = null)
+        : this(cacheFolder, resources, shareMade: false)
+    {
+    }
+
+    private SoundLibrary(string? cacheFolder, AssetSystem? resources, bool shareMade)
     {
         m_Cache = cacheFolder == null ? null : new AudioCache(cacheFolder);
         m_Resources = resources;
+        m_ShareMade = shareMade;
     }
 
     /// <summary>Names of every clip the library can make.</summary>
@@ -61,9 +69,12 @@ public sealed class SoundLibrary
     /// <summary>Clips made but not yet written to the cache.</summary>
     public int UnsavedCount => m_Unsaved.Count;
 
-    /// <summary>A library for <paramref name="engine"/>: cache under its data folder, clips registered in its assets.</summary>
+    /// <summary>
+    /// A library for <paramref name="engine"/>: cache under its data folder, clips registered in its
+    /// assets, and sounds made by other engines of the process taken as they are.
+    /// </summary>
     public static SoundLibrary ForEngine(Engine engine) =>
-        new(Path.Combine(engine.Storage.DataFolder, CacheSubfolder), engine.Assets);
+        new(Path.Combine(engine.Storage.DataFolder, CacheSubfolder), engine.Assets, shareMade: true);
 
     public static bool Contains(string name) => SoundCatalogue.TryGet(name, out _);
 
@@ -167,7 +178,16 @@ public sealed class SoundLibrary
                 continue;
             }
 
-            if (TryLoad(recipe) == null)
+            if (TryLoad(recipe) != null)
+            {
+                return;
+            }
+
+            if (m_ShareMade && MadeSounds.TryGet(recipe, out SampleBuffer made))
+            {
+                Complete(recipe, made);
+            }
+            else
             {
                 m_InProgress = recipe;
                 m_InProgressSteps = recipe.Steps().GetEnumerator();
@@ -219,6 +239,11 @@ public sealed class SoundLibrary
             return Complete(recipe, SoundRecipe.Finish(steps, recipe.Name));
         }
 
+        if (m_ShareMade && MadeSounds.TryGet(recipe, out SampleBuffer made))
+        {
+            return Complete(recipe, made);
+        }
+
         return Complete(recipe, recipe.Build());
     }
 
@@ -238,6 +263,11 @@ public sealed class SoundLibrary
     {
         AudioClip clip = buffer.ToClip(recipe.Name);
         GeneratedCount++;
+        if (m_ShareMade)
+        {
+            MadeSounds.Keep(recipe, buffer);
+        }
+
         if (m_Cache != null)
         {
             m_Unsaved.Enqueue((clip, recipe.Revision));

@@ -28,10 +28,8 @@ public sealed class MusicPlayer : Component
     // Every stem starts silent; this short wait lets them all get going before any is heard.
     private static readonly WaitForSeconds s_StemStartWait = new(0.05f);
 
-    private static MusicPlayer? s_Instance;
-
-    // The player belongs to one engine; another engine (a new host, a new test) starts without one.
-    private static Engine? s_InstanceEngine;
+    // One per engine: another engine (a new host, a new test) starts without one.
+    private static readonly InstanceSlot<MusicPlayer> s_Instance = new();
 
     /// <summary>The game's mixer; the engine's own mixer when the scene leaves it unset.</summary>
     public AudioMixer? mixer;
@@ -43,8 +41,7 @@ public sealed class MusicPlayer : Component
     public float maxVolume = 0.1f;
 
     /// <summary>The application's music player, or null while there is none.</summary>
-    public static MusicPlayer? instance =>
-        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+    public static MusicPlayer? instance => s_Instance.Value;
 
     /// <summary>The clip of stem <paramref name="index"/>; null when there is no such stem.</summary>
     public AudioClip? GetStem(int index) => IsDefined(index) ? stems[index].clip : null;
@@ -129,8 +126,7 @@ public sealed class MusicPlayer : Component
             return;
         }
 
-        s_Instance = this;
-        s_InstanceEngine = Engine.Current;
+        s_Instance.Value = this;
         mixer ??= Engine.Current.Audio.Mixer;
         Time.TargetFrameRate = k_TargetFrameRate;
         AudioListener.Pause = false;
@@ -140,7 +136,7 @@ public sealed class MusicPlayer : Component
     protected override void Start()
     {
         // A second player made outside a frame still gets its Start before the destroy lands.
-        if (!ReferenceEquals(s_Instance, this))
+        if (!ReferenceEquals(s_Instance.Value, this))
         {
             return;
         }

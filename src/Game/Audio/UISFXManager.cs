@@ -32,10 +32,8 @@ public sealed class UISFXManager : Component
 
     private const string k_SFXGroup = "SFX";
 
-    private static UISFXManager? s_Instance;
-
-    // The manager belongs to one engine; another engine (a new host, a new test) starts without one.
-    private static Engine? s_InstanceEngine;
+    // One per engine: another engine (a new host, a new test) starts without one.
+    private static readonly InstanceSlot<UISFXManager> s_Instance = new();
 
     private AudioSource? _audioSource;
     private AudioClip? _popAudioClip;
@@ -49,8 +47,7 @@ public sealed class UISFXManager : Component
     private AudioClip? _timerAudioClip;
 
     /// <summary>The application's interface sound player, or null while there is none.</summary>
-    public static UISFXManager? Instance =>
-        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+    public static UISFXManager? Instance => s_Instance.Value;
 
     /// <summary>
     /// Plays <paramref name="clip"/> once after <paramref name="delay"/> seconds of game time, over any
@@ -89,8 +86,7 @@ public sealed class UISFXManager : Component
     {
         if (Instance == null)
         {
-            s_Instance = this;
-            s_InstanceEngine = Engine.Current;
+            s_Instance.Value = this;
         }
 
         SceneObject.DontDestroyOnLoad(SceneObject);

@@ -15,31 +15,14 @@ public static class CharacterDatabase
     /// <summary>The asset label every character asset carries.</summary>
     public const string k_CharactersLabel = "characters";
 
-    private static Dictionary<string, Character>? m_CharactersDict;
-    private static bool m_Loaded;
-
     // The catalogue holds assets of one engine; a new engine (a new host, a new test) starts without one.
-    private static Engine? s_Engine;
+    private static readonly EngineSlot<Catalogue> s_Catalogue = new();
 
     /// <summary>Characters by <see cref="Character.characterName"/>; null until loading starts.</summary>
-    public static Dictionary<string, Character>? dictionary
-    {
-        get
-        {
-            ForgetIfStale();
-            return m_CharactersDict;
-        }
-    }
+    public static Dictionary<string, Character>? dictionary => s_Catalogue.Value?.Characters;
 
     /// <summary>True once every asset of the label has loaded.</summary>
-    public static bool loaded
-    {
-        get
-        {
-            ForgetIfStale();
-            return m_Loaded;
-        }
-    }
+    public static bool loaded => s_Catalogue.Value?.Loaded == true;
 
     /// <summary>
     /// The character named <paramref name="type"/>; null while the catalogue does not exist yet and
@@ -47,13 +30,13 @@ public static class CharacterDatabase
     /// </summary>
     public static Character? GetCharacter(string type)
     {
-        ForgetIfStale();
-        if (m_CharactersDict == null || type == null)
+        Dictionary<string, Character>? characters = dictionary;
+        if (characters == null || type == null)
         {
             return null;
         }
 
-        return m_CharactersDict.TryGetValue(type, out Character? character) && character != null ? character : null;
+        return characters.TryGetValue(type, out Character? character) && character != null ? character : null;
     }
 
     /// <summary>
@@ -62,49 +45,40 @@ public static class CharacterDatabase
     /// </summary>
     public static IEnumerator LoadDatabase()
     {
-        ForgetIfStale();
-        if (m_CharactersDict != null)
+        if (s_Catalogue.Value != null)
         {
             yield break;
         }
 
-        m_CharactersDict = new Dictionary<string, Character>(StringComparer.Ordinal);
-        m_Loaded = false;
-        s_Engine = Engine.Current;
-
-        AssetHandle<IReadOnlyList<SceneObject>> load = Engine.Current.Assets.LoadAssetsAsync<SceneObject>(k_CharactersLabel, Add);
+        var catalogue = new Catalogue();
+        s_Catalogue.Value = catalogue;
+        AssetHandle<IReadOnlyList<SceneObject>> load = Engine.Current.Assets.LoadAssetsAsync<SceneObject>(k_CharactersLabel, catalogue.Add);
         yield return load;
 
-        m_Loaded = true;
+        catalogue.Loaded = true;
     }
 
-    /// <summary>Forgets the catalogue so the next <see cref="LoadDatabase"/> fills it again (tests only).</summary>
-    internal static void Forget()
-    {
-        m_CharactersDict = null;
-        m_Loaded = false;
-        s_Engine = null;
-    }
+    /// <summary>Forgets this engine's catalogue so the next <see cref="LoadDatabase"/> fills it again.</summary>
+    internal static void Forget() => s_Catalogue.Value = null;
 
-    private static void Add(SceneObject asset)
+    private sealed class Catalogue
     {
-        Character? character = asset.GetComponent<Character>();
-        if (character == null || m_CharactersDict == null)
-        {
-            return;
-        }
+        public Dictionary<string, Character> Characters { get; } = new(StringComparer.Ordinal);
 
-        if (!m_CharactersDict.TryAdd(character.characterName, character))
-        {
-            Log.Warning($"Character {character.characterName} is in the catalogue already; the asset '{asset.Name}' is skipped.");
-        }
-    }
+        public bool Loaded { get; set; }
 
-    private static void ForgetIfStale()
-    {
-        if (m_CharactersDict != null && !ReferenceEquals(s_Engine, Engine.Current))
+        public void Add(SceneObject asset)
         {
-            Forget();
+            Character? character = asset.GetComponent<Character>();
+            if (character == null)
+            {
+                return;
+            }
+
+            if (!Characters.TryAdd(character.characterName, character))
+            {
+                Log.Warning($"Character {character.characterName} is in the catalogue already; the asset '{asset.Name}' is skipped.");
+            }
         }
     }
 }

@@ -142,7 +142,7 @@ public partial class CharacterInputController : Component
     public bool isRunning => m_IsRunning;
 
     /// <summary>0 left, 1 middle, 2 right.</summary>
-    internal int currentLane => m_CurrentLane;
+    public int currentLane => m_CurrentLane;
 
     /// <summary>
     /// The character of a new run has loaded: back to the start place, middle lane, body centred and

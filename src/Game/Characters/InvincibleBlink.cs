@@ -1,4 +1,4 @@
-using RecycleRun.Game.Track;
+using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Rendering;
 using RecycleRun.Platform.Timing;
 

@@ -1,3 +1,4 @@
+using RecycleRun.Platform;
 using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
@@ -17,7 +18,13 @@ public sealed class RestartRunning : StateMachineBehaviour
     /// The track of the run. The track manager sets it when it becomes the instance (and clears it
     /// when it goes); a destroyed track counts as none.
     /// </summary>
-    public static IRunRestart? s_Track;
+    public static IRunRestart? s_Track
+    {
+        get => s_TrackSlot.Value;
+        set => s_TrackSlot.Value = value;
+    }
+
+    private static readonly EngineSlot<IRunRestart> s_TrackSlot = new();
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {

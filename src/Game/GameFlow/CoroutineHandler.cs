@@ -1,5 +1,4 @@
 using System.Collections;
-using RecycleRun.Platform;
 using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Objects;
 
@@ -11,25 +10,24 @@ namespace RecycleRun.Game.GameFlow;
 /// </summary>
 public sealed class CoroutineHandler : Component
 {
-    private static CoroutineHandler? m_Instance;
-
     // The host belongs to one engine; a new engine (a new host, a new test) gets a new one.
-    private static Engine? s_Engine;
+    private static readonly InstanceSlot<CoroutineHandler> s_Instance = new();
 
     /// <summary>The persistent host, created on first use.</summary>
     public static CoroutineHandler instance
     {
         get
         {
-            if (m_Instance == null || !ReferenceEquals(s_Engine, Engine.Current))
+            CoroutineHandler? handler = s_Instance.Value;
+            if (handler == null)
             {
                 var host = new SceneObject("CoroutineHandler");
                 SceneObject.DontDestroyOnLoad(host);
-                m_Instance = host.AddComponent<CoroutineHandler>();
-                s_Engine = Engine.Current;
+                handler = host.AddComponent<CoroutineHandler>();
+                s_Instance.Value = handler;
             }
 
-            return m_Instance;
+            return handler;
         }
     }
 
@@ -38,12 +36,13 @@ public sealed class CoroutineHandler : Component
 
     protected override void OnDisable()
     {
-        if (m_Instance != null)
+        CoroutineHandler? handler = s_Instance.Value;
+        if (handler != null)
         {
-            SceneObject.Destroy(m_Instance.SceneObject);
+            SceneObject.Destroy(handler.SceneObject);
         }
 
         // The destroy lands at the end of the frame; until then the disabled host must not be handed out.
-        m_Instance = null;
+        s_Instance.Value = null;
     }
 }

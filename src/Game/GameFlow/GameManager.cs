@@ -15,10 +15,14 @@ public sealed class GameManager : Component
     /// Loads the powerup catalogue when the manager starts. The catalogue is not built yet; it sets this
     /// hook, and the hook gives way to a catalogue field set in the scene once it exists.
     /// </summary>
-    public static Action? s_LoadConsumableCatalogue;
+    public static Action? s_LoadConsumableCatalogue
+    {
+        get => s_CatalogueHook.Value;
+        set => s_CatalogueHook.Value = value;
+    }
 
-    private static GameManager? s_Instance;
-    private static Engine? s_InstanceEngine;
+    private static readonly EngineSlot<Action> s_CatalogueHook = new();
+    private static readonly InstanceSlot<GameManager> s_Instance = new();
 
     /// <summary>Every state of the game, set in the scene; element 0 is the one entered at start.</summary>
     public AState[] states = [];
@@ -26,13 +30,8 @@ public sealed class GameManager : Component
     private readonly List<AState> m_StateStack = new();
     private readonly Dictionary<string, AState> m_StateDict = new();
 
-    /// <summary>The manager that was enabled last.</summary>
-    /// <summary>
-    /// The manager of the current engine's game; null before one is enabled, and for a manager left
-    /// behind by an engine that is gone.
-    /// </summary>
-    public static GameManager? instance =>
-        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+    /// <summary>The manager enabled last in the current engine's game; null before one is enabled.</summary>
+    public static GameManager? instance => s_Instance.Value;
 
     /// <summary>The state on top of the stack, or null when the stack is empty.</summary>
     public AState? topState => m_StateStack.Count > 0 ? m_StateStack[^1] : null;
@@ -97,8 +96,7 @@ public sealed class GameManager : Component
     protected override void OnEnable()
     {
         PlayerData.Create();
-        s_Instance = this;
-        s_InstanceEngine = Engine.Current;
+        s_Instance.Value = this;
         s_LoadConsumableCatalogue?.Invoke();
 
         m_StateDict.Clear();

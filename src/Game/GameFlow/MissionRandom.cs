@@ -1,3 +1,4 @@
+using RecycleRun.Platform;
 using RecycleRun.Platform.Randomness;
 
 namespace RecycleRun.Game.GameFlow;
@@ -9,7 +10,13 @@ namespace RecycleRun.Game.GameFlow;
 public static class MissionRandom
 {
     /// <summary>Draws an integer in [min, max); unset, the engine's generator draws.</summary>
-    public static Func<int, int, int>? Source { get; set; }
+    public static Func<int, int, int>? Source
+    {
+        get => s_Source.Value;
+        set => s_Source.Value = value;
+    }
+
+    private static readonly EngineSlot<Func<int, int, int>> s_Source = new();
 
     /// <summary>An integer in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); an empty range gives the lower bound.</summary>
     public static int Range(int minInclusive, int maxExclusive)

@@ -21,10 +21,8 @@ public class LeaderboardTest : Component
     public const string ReportSucceeded = "Score reported successfully!";
     public const string ReportFailed = "Failed to report score!";
 
-    private static LeaderboardTest? s_Instance;
-
-    // The holder belongs to one engine; another engine (a new host, a new test) starts without one.
-    private static Engine? s_InstanceEngine;
+    // One per engine: another engine (a new host, a new test) starts without one.
+    private static readonly InstanceSlot<LeaderboardTest> s_Instance = new();
 
     /// <summary>Identifier of the game's board on the social service, set by the scene.</summary>
     public string leaderboardId = DefaultLeaderboardId;
@@ -33,8 +31,7 @@ public class LeaderboardTest : Component
     private Action<bool>? m_OnReported;
 
     /// <summary>The instance in use: the first one made, until it is destroyed.</summary>
-    public static LeaderboardTest? Instance =>
-        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+    public static LeaderboardTest? Instance => s_Instance.Value;
 
     private static SocialService Social => Engine.Current.Social;
 
@@ -68,8 +65,7 @@ public class LeaderboardTest : Component
     {
         if (Instance == null)
         {
-            s_Instance = this;
-            s_InstanceEngine = Engine.Current;
+            s_Instance.Value = this;
         }
     }
 

@@ -19,10 +19,18 @@ public sealed partial class PlayerData
 
     /// <summary>Starts the character catalogue load. Set by the character catalogue, which is not part
     /// of the record; while unset there is nothing to load.</summary>
-    public static Func<IEnumerator>? s_CharacterCatalogueLoad;
+    public static Func<IEnumerator>? s_CharacterCatalogueLoad
+    {
+        get => s_CharacterLoadHook.Value;
+        set => s_CharacterLoadHook.Value = value;
+    }
 
     /// <summary>Starts the theme catalogue load; set by the theme catalogue, as above.</summary>
-    public static Func<IEnumerator>? s_ThemeCatalogueLoad;
+    public static Func<IEnumerator>? s_ThemeCatalogueLoad
+    {
+        get => s_ThemeLoadHook.Value;
+        set => s_ThemeLoadHook.Value = value;
+    }
 
     private const int k_HighscoreCount = 10;
     private const int k_MinMissionCount = 2;
@@ -36,7 +44,10 @@ public sealed partial class PlayerData
     /// <summary>The theme a fresh player owns.</summary>
     internal static string StartTheme => k_StartTheme;
 
-    private static PlayerData? m_Instance;
+    // The record, the hooks: one set per engine, so a new engine (a new host, a new test) starts afresh.
+    private static readonly EngineSlot<PlayerData> s_Instance = new();
+    private static readonly EngineSlot<Func<IEnumerator>> s_CharacterLoadHook = new();
+    private static readonly EngineSlot<Func<IEnumerator>> s_ThemeLoadHook = new();
 
     public string saveFile = "";
     public int coins;
@@ -70,7 +81,7 @@ public sealed partial class PlayerData
     }
 
     /// <summary>The record, or null before the first <see cref="Create"/>; never creates one.</summary>
-    public static PlayerData? instance => m_Instance;
+    public static PlayerData? instance => s_Instance.Value;
 
     internal bool CarriedFlag
     {
@@ -84,13 +95,14 @@ public sealed partial class PlayerData
     /// </summary>
     public static void Create()
     {
-        if (m_Instance == null)
+        PlayerData? data = s_Instance.Value;
+        if (data == null)
         {
-            m_Instance = new PlayerData();
+            data = new PlayerData();
+            s_Instance.Value = data;
             StartCatalogueLoads();
         }
 
-        PlayerData data = m_Instance;
         data.saveFile = Engine.Current.Storage.DataFolder + "/save.bin";
 
         // A save still on its way to the disk is what the file will hold: read that.
@@ -110,13 +122,14 @@ public sealed partial class PlayerData
     /// <summary>Resets the record to a fresh player and saves it. High scores, name, volumes stay.</summary>
     public static void NewSave()
     {
-        if (m_Instance == null)
+        PlayerData? data = s_Instance.Value;
+        if (data == null)
         {
             Log.Error("There is no player data to reset yet.");
             return;
         }
 
-        m_Instance.ResetAndSave();
+        data.ResetAndSave();
     }
 
     public void Add(ConsumableType type)
@@ -246,20 +259,22 @@ public sealed partial class PlayerData
         }
     }
 
-    /// <summary>Forgets the record, so the next <see cref="Create"/> makes a new one (tests only).</summary>
-    internal static void ForgetInstance() => m_Instance = null;
+    /// <summary>Forgets this engine's record, so the next <see cref="Create"/> makes a new one.</summary>
+    internal static void ForgetInstance() => s_Instance.Value = null;
 
     private static void StartCatalogueLoads()
     {
         // Started on the persistent host so they finish whatever scene asked for the record.
-        if (s_CharacterCatalogueLoad != null)
+        Func<IEnumerator>? characters = s_CharacterCatalogueLoad;
+        if (characters != null)
         {
-            CoroutineHandler.StartStaticCoroutine(s_CharacterCatalogueLoad());
+            CoroutineHandler.StartStaticCoroutine(characters());
         }
 
-        if (s_ThemeCatalogueLoad != null)
+        Func<IEnumerator>? themes = s_ThemeCatalogueLoad;
+        if (themes != null)
         {
-            CoroutineHandler.StartStaticCoroutine(s_ThemeCatalogueLoad());
+            CoroutineHandler.StartStaticCoroutine(themes());
         }
     }
 

@@ -10,8 +10,7 @@ namespace RecycleRun.Game.Powerups;
 public class ConsumableDatabase
 {
     // Built once per running engine (each test host starts a fresh one).
-    private static Dictionary<ConsumableType, Consumable>? _consumablesDict;
-    private static Engine? s_DictEngine;
+    private static readonly EngineSlot<Dictionary<ConsumableType, Consumable>> s_Dictionary = new();
 
     /// <summary>The catalogue, at most one template per type.</summary>
     public Consumable[] consumbales = [];
@@ -19,8 +18,7 @@ public class ConsumableDatabase
     /// <summary>True once a catalogue has been indexed.</summary>
     public static bool loaded => Dictionary != null;
 
-    private static Dictionary<ConsumableType, Consumable>? Dictionary =>
-        _consumablesDict != null && ReferenceEquals(s_DictEngine, Engine.Current) ? _consumablesDict : null;
+    private static Dictionary<ConsumableType, Consumable>? Dictionary => s_Dictionary.Value;
 
     /// <summary>Indexes the templates by kind, in array order; does nothing once a catalogue is indexed.</summary>
     public void Load()
@@ -46,8 +44,7 @@ public class ConsumableDatabase
             }
         }
 
-        _consumablesDict = dictionary;
-        s_DictEngine = Engine.Current;
+        s_Dictionary.Value = dictionary;
     }
 
     /// <summary>The template of <paramref name="type"/>, or null when there is none (or nothing is loaded).</summary>

@@ -1,5 +1,5 @@
 using RecycleRun.Game.Characters;
-using RecycleRun.Game.Track;
+using RecycleRun.Platform.Coroutines;
 
 namespace RecycleRun.Game.Powerups;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
-using RecycleRun.Game.Track;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Logging;

@@ -13,10 +13,8 @@ public sealed class SettingsManager : Component
     public const string MusicKey = "Music";
     public const string SoundsKey = "Sounds";
 
-    private static SettingsManager? s_Instance;
-
-    // The holder belongs to one engine; another engine (a new host, a new test) starts without one.
-    private static Engine? s_InstanceEngine;
+    // One per engine: another engine (a new host, a new test) starts without one.
+    private static readonly InstanceSlot<SettingsManager> s_Instance = new();
 
     /// <summary>The background music the music switch mutes, set in the scene.</summary>
     public BackgroundMusic? BackgroundMusic;
@@ -28,8 +26,7 @@ public sealed class SettingsManager : Component
     public bool isSounds = true;
 
     /// <summary>The application's settings holder, or null while there is none.</summary>
-    public static SettingsManager? Instance =>
-        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+    public static SettingsManager? Instance => s_Instance.Value;
 
     /// <summary>Turns the music on or off, stores it, and mutes or unmutes the background music.</summary>
     public void SetMusic(bool isOpen)
@@ -54,8 +51,7 @@ public sealed class SettingsManager : Component
         SceneObject.DontDestroyOnLoad(SceneObject);
         if (Instance == null)
         {
-            s_Instance = this;
-            s_InstanceEngine = Engine.Current;
+            s_Instance.Value = this;
         }
 
         isMusic = Engine.Current.Preferences.GetInt(MusicKey, 1) == 1;

@@ -1,3 +1,4 @@
+using RecycleRun.Platform;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Game.Track;
@@ -6,7 +7,13 @@ namespace RecycleRun.Game.Track;
 public class Coin : Component
 {
     /// <summary>The pickup pool of the current run; a fresh start of a run replaces it.</summary>
-    public static Pooler? coinPool;
+    public static Pooler? coinPool
+    {
+        get => s_CoinPool.Value;
+        set => s_CoinPool.Value = value;
+    }
+
+    private static readonly EngineSlot<Pooler> s_CoinPool = new();
 
     /// <summary>A premium pickup; the track never places one.</summary>
     public bool isPremium;

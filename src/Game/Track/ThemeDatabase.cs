@@ -4,24 +4,19 @@ using RecycleRun.Platform.Assets;
 
 namespace RecycleRun.Game.Track;
 
-/// <summary>Every theme by name, loaded once from the assets labelled "themeData".</summary>
+/// <summary>Every theme by name, loaded once per engine from the assets labelled "themeData".</summary>
 public static class ThemeDatabase
 {
     public const string Label = "themeData";
 
-    private static Dictionary<string, ThemeData>? themeDataList;
-    private static bool m_Loaded;
-
     // The catalogue belongs to one engine; a new engine (a new host, a new test) starts without one.
-    private static Engine? s_Engine;
+    private static readonly EngineSlot<Catalogue> s_Catalogue = new();
 
     /// <summary>All loaded themes by name; null until loading starts.</summary>
-    public static Dictionary<string, ThemeData>? dictionnary => Current ? themeDataList : null;
+    public static Dictionary<string, ThemeData>? dictionnary => s_Catalogue.Value?.Themes;
 
     /// <summary>True once loading has finished.</summary>
-    public static bool loaded => Current && m_Loaded;
-
-    private static bool Current => ReferenceEquals(s_Engine, Engine.Current);
+    public static bool loaded => s_Catalogue.Value?.Loaded == true;
 
     /// <summary>The theme named <paramref name="type"/>, or null when it is not (yet) loaded.</summary>
     public static ThemeData? GetThemeData(string type)
@@ -38,15 +33,14 @@ public static class ThemeDatabase
     /// <summary>Loads every theme asset; a second call does nothing.</summary>
     public static IEnumerator LoadDatabase()
     {
-        if (themeDataList != null && Current)
+        if (s_Catalogue.Value != null)
         {
             yield break;
         }
 
-        s_Engine = Engine.Current;
-        m_Loaded = false;
-        var list = new Dictionary<string, ThemeData>(StringComparer.Ordinal);
-        themeDataList = list;
+        var catalogue = new Catalogue();
+        s_Catalogue.Value = catalogue;
+        Dictionary<string, ThemeData> list = catalogue.Themes;
         AssetHandle<IReadOnlyList<ThemeData>> handle = Engine.Current.Assets.LoadAssetsAsync<ThemeData>(Label, data =>
         {
             // The first theme with a given name wins.
@@ -56,9 +50,13 @@ public static class ThemeDatabase
             }
         });
         yield return handle;
-        if (ReferenceEquals(themeDataList, list))
-        {
-            m_Loaded = true;
-        }
+        catalogue.Loaded = true;
+    }
+
+    private sealed class Catalogue
+    {
+        public Dictionary<string, ThemeData> Themes { get; } = new(StringComparer.Ordinal);
+
+        public bool Loaded { get; set; }
     }
 }

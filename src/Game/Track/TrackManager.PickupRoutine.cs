@@ -1,6 +1,7 @@
 using System.Numerics;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;

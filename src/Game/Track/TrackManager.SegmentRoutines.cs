@@ -1,5 +1,6 @@
 using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Randomness;
 

@@ -40,8 +40,7 @@ public partial class TrackManager : Component, IRunRestart
 
     private static readonly int s_StartHash = Animator.StringToHash("Start");
 
-    private static TrackManager? s_Instance;
-    private static Engine? s_InstanceEngine;
+    private static readonly InstanceSlot<TrackManager> s_Instance = new();
 
     /// <summary>The runner; its object is moved along the track every frame.</summary>
     public CharacterInputController? characterController;
@@ -149,8 +148,7 @@ public partial class TrackManager : Component, IRunRestart
     private WaitUntil? m_WaitForFullBar;
 
     /// <summary>The track of the running game, or null while there is none.</summary>
-    public static TrackManager? instance =>
-        s_Instance != null && ReferenceEquals(s_InstanceEngine, Engine.Current) ? s_Instance : null;
+    public static TrackManager? instance => s_Instance.Value;
 
     /// <summary>Every moving frame, each subscriber in turn transforms the multiplier.</summary>
     public event MultiplierModifier? modifyMultiply
@@ -290,8 +288,7 @@ public partial class TrackManager : Component, IRunRestart
     protected override void Awake()
     {
         m_ScoreAccum = 0f;
-        s_Instance = this;
-        s_InstanceEngine = Engine.Current;
+        s_Instance.Value = this;
 
         // The character's hit animation restarts the run through this.
         RestartRunning.s_Track = this;

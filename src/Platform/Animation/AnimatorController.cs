@@ -94,7 +94,14 @@ public sealed class AnimatorController
     }
 
     /// <summary>True the first time <paramref name="key"/> is seen, so each problem is logged once.</summary>
-    internal bool FirstWarning(int key) => m_Warned.Add(key);
+    internal bool FirstWarning(int key)
+    {
+        // One controller asset can drive animators of several engines at once (tests side by side).
+        lock (m_Warned)
+        {
+            return m_Warned.Add(key);
+        }
+    }
 
     internal void WarnOnce(int key, string message)
     {

@@ -2,12 +2,17 @@ namespace RecycleRun.Platform.Logging;
 
 /// <summary>
 /// The diagnostic log: information, warning and error lines fanned out to the registered sinks
-/// (console, log file, test captures). Never shown to the player.
+/// (console, log file, test captures). Never shown to the player. Sinks added with
+/// <see cref="AddSink"/> hear every thread; those added with <see cref="AddThreadSink"/> hear only
+/// lines written on the thread that added them, so a test's capture sees its own engine's lines.
 /// </summary>
 public static class Log
 {
     private static readonly Lock s_Gate = new();
     private static ILogSink[] s_Sinks = [];
+
+    [ThreadStatic]
+    private static ILogSink[]? t_Sinks;
 
     /// <summary>Writes to standard error when true (the default for hosts; tests switch it off).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -30,6 +35,15 @@ public static class Log
         {
             sinks[i].Write(level, message);
         }
+
+        ILogSink[]? threadSinks = t_Sinks;
+        if (threadSinks != null)
+        {
+            for (int i = 0; i < threadSinks.Length; i++)
+            {
+                threadSinks[i].Write(level, message);
+            }
+        }
     }
 
     /// <summary>Adds a sink; the returned handle removes it again.</summary>
@@ -51,6 +65,13 @@ public static class Log
         }
     }
 
+    /// <summary>Adds a sink that hears only this thread's lines; dispose the handle on the same thread.</summary>
+    public static IDisposable AddThreadSink(ILogSink sink)
+    {
+        t_Sinks = [.. t_Sinks ?? [], sink];
+        return new ThreadSinkRegistration(sink);
+    }
+
     internal static string Prefix(LogLevel level) => level switch
     {
         LogLevel.Warning => "[warning] ",
@@ -61,5 +82,17 @@ public static class Log
     private sealed class SinkRegistration(ILogSink sink) : IDisposable
     {
         public void Dispose() => RemoveSink(sink);
+    }
+
+    private sealed class ThreadSinkRegistration(ILogSink sink) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (t_Sinks != null)
+            {
+                ILogSink[] left = Array.FindAll(t_Sinks, s => !ReferenceEquals(s, sink));
+                t_Sinks = left.Length > 0 ? left : null;
+            }
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace RecycleRun.Platform.Logging;
 
-/// <summary>Collects log lines while alive, so tests can assert the exact texts.</summary>
+/// <summary>Collects the log lines written on its thread while alive, so tests can assert the exact texts.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<LogEntry> m_Entries = new();
@@ -8,7 +8,7 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public LogCapture()
     {
-        m_Registration = Log.AddSink(this);
+        m_Registration = Log.AddThreadSink(this);
     }
 
     public IReadOnlyList<LogEntry> Entries => m_Entries;

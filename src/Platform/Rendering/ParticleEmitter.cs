@@ -10,7 +10,8 @@ namespace RecycleRun.Platform.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    private static uint s_NextSeed = 0x9E3779B9u;
+    // Each engine hands out its own sequence of seeds, so a seeded game sparkles the same way every time.
+    private static readonly EngineSlot<SeedSequence> s_Seeds = new(static () => new SeedSequence());
 
     private Particle[] m_Particles;
     private int m_Count;
@@ -22,8 +23,7 @@ public sealed class ParticleEmitter : Renderer
     public ParticleEmitter()
     {
         m_Particles = new Particle[64];
-        s_NextSeed = (s_NextSeed * 747796405u) + 2891336453u;
-        m_Random = new ParticleRandom(s_NextSeed);
+        m_Random = new ParticleRandom(s_Seeds.Value!.Next());
     }
 
     /// <summary>Size of the pool; emission beyond it is dropped. Changing it keeps the oldest live ones.</summary>
@@ -271,5 +271,16 @@ public sealed class ParticleEmitter : Renderer
         }
 
         m_Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    private sealed class SeedSequence
+    {
+        private uint m_Seed = 0x9E3779B9u;
+
+        public uint Next()
+        {
+            m_Seed = (m_Seed * 747796405u) + 2891336453u;
+            return m_Seed;
+        }
     }
 }

@@ -19,12 +19,13 @@ public class MixerLevelStartTests
         scene.Step();
 
         Assert.Equal((-4f, -9f, -2.5f), Levels(scene.Mixer));
-        PlayerData.ForgetInstance();
+
+        // What reached the disk, as an engine without a record in memory reads it.
+        _ = new EngineHost(new StorageLocation(scene.Test.DataFolder));
         PlayerData.Create();
         Assert.Equal((-4f, -9f, -2.5f), Stored(PlayerData.instance!));
 
         // The next start: a fresh engine whose mixer has its own defaults, over the same data folder.
-        PlayerData.ForgetInstance();
         var next = new EngineHost(new StorageLocation(scene.Test.DataFolder));
         Assert.Equal((0f, 0f, 0f), Levels(next.Engine.Audio.Mixer));
         new SceneObject("MusicPlayer").AddComponent<MusicPlayer>();

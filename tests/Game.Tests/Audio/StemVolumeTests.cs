@@ -6,6 +6,7 @@ using RecycleRun.Platform.Timing;
 namespace RecycleRun.Game.Tests.Audio;
 
 /// <summary>How stems fade in and out as the run's speed ratio crosses their thresholds.</summary>
+[Collection(WholeProcess.Name)]
 public class StemVolumeTests
 {
     private const float k_Max = 0.1f;

@@ -9,6 +9,7 @@ namespace RecycleRun.Game.Tests.Characters;
 using RecycleRun.Game.Characters;
 
 /// <summary>The body's box during a slide, and the invincibility time with its blinking value.</summary>
+[Collection(WholeProcess.Name)]
 public class BodyVolumeAndBlinkTests
 {
     // Exact in binary, so the blink's time sums carry no rounding.

@@ -10,14 +10,8 @@ public class CharacterDatabaseTests : IDisposable
 {
     private readonly TestHost m_Host = new();
 
-    public CharacterDatabaseTests()
-    {
-        CharacterDatabase.Forget();
-    }
-
     public void Dispose()
     {
-        CharacterDatabase.Forget();
         m_Host.Dispose();
     }
 

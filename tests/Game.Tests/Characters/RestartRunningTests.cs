@@ -15,7 +15,6 @@ public class RestartRunningTests : IDisposable
 
     public void Dispose()
     {
-        RestartRunning.s_Track = null;
         m_Host.Dispose();
     }
 

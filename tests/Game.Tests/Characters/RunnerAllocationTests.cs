@@ -7,6 +7,7 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Game.Tests.Characters;
 
 /// <summary>The runner, its body and a magnet in effect allocate nothing frame after frame.</summary>
+[Collection(WholeProcess.Name)]
 public class RunnerAllocationTests
 {
     [Fact]

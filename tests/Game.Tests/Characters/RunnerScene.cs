@@ -7,7 +7,6 @@ using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Tests.Track;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
@@ -41,7 +40,6 @@ internal sealed class RunnerScene : IDisposable
     {
         Test = new TestHost(frameTime: frameTime);
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         AssetSystem assets = Engine.Assets;
         CharacterContent.Register(assets, Clip);
         TrackContent.Register(assets, Clip);
@@ -172,9 +170,6 @@ internal sealed class RunnerScene : IDisposable
 
     public void Dispose()
     {
-        PlayerData.s_ThemeCatalogueLoad = null;
-        PlayerData.s_CharacterCatalogueLoad = null;
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 

@@ -11,6 +11,8 @@ namespace RecycleRun.Game.Tests.Persistence;
 /// A process saving one record after another is killed outright at random moments; the save file it
 /// leaves must always be one whole record it wrote, never a torn or mixed one.
 /// </summary>
+[Trait("Speed", "Slow")]
+[Collection(WholeProcess.Name)]
 public class SaveCrashTests(ITestOutputHelper output)
 {
     private const int k_Kills = 520;

@@ -6,6 +6,7 @@ using RecycleRun.Platform.Logging;
 namespace RecycleRun.Game.Tests.Persistence;
 
 /// <summary>Every way of damaging a known save file by cutting it or changing one byte.</summary>
+[Collection(WholeProcess.Name)]
 public class SaveFileDamageTests
 {
     // Reading may allocate the record it builds and the lists it fills, a handful of bytes per

@@ -1,9 +1,12 @@
 using RecycleRun.Game.Persistence;
+using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Game.Tests.Persistence;
 
 /// <summary>Random, cut and bit-flipped save files, with and without a backup, fed to Create.</summary>
+[Trait("Speed", "Slow")]
 public class SaveFileFuzzTests
 {
     private const int k_Cases = 2000;
@@ -43,9 +46,10 @@ public class SaveFileFuzzTests
                 File.WriteAllBytes(t.BackupFile, KnownSave.Bytes[..rng.Next(KnownSave.Bytes.Length)]);
             }
 
+            // Half the cases are a fresh start: an engine with no record in memory yet, over the same folder.
             if (rng.Next(2) == 0)
             {
-                PlayerData.ForgetInstance();
+                _ = new EngineHost(new StorageLocation(t.DataFolder));
             }
 
             t.Logs.Clear();

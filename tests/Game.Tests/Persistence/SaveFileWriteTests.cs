@@ -3,6 +3,7 @@ using RecycleRun.Game.Persistence;
 
 namespace RecycleRun.Game.Tests.Persistence;
 
+[Collection(WholeProcess.Name)]
 public class SaveFileWriteTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using RecycleRun.Game.Recycling;
 namespace RecycleRun.Game.Tests.Recycling;
 
 /// <summary>A round in play allocates nothing frame after frame: the countdown's number and bar, an item under the finger.</summary>
+[Collection(WholeProcess.Name)]
 public sealed class RoundAllocationTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using RecycleRun.Game.Tests.Audio;
 using RecycleRun.Game.Tests.GameFlow.Run;
 using RecycleRun.Game.Text;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Input;
@@ -44,7 +43,6 @@ internal sealed class RoundScene : IDisposable
     public RoundScene(bool registerCharacter = true)
     {
         Test = new TestHost();
-        CatAndDogs.obstacles.Clear();
         GameTexts.Setup(Engine.Localization);
         GameTexts.SetCurrentLanguage(SupportedLanguages.English);
         if (registerCharacter)
@@ -217,7 +215,6 @@ internal sealed class RoundScene : IDisposable
 
     public void Dispose()
     {
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 

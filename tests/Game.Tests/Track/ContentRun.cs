@@ -4,7 +4,6 @@ using RecycleRun.Content.Track;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;
@@ -26,7 +25,6 @@ internal sealed class ContentRun : IDisposable
 
         // A run left unseeded takes its seed from the date and time: keep it the same every time.
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         CharacterContent.Register(Engine.Assets, static _ => null);
         TrackContent.Register(Engine.Assets, static _ => null);
         PlayerData.Create();
@@ -103,9 +101,6 @@ internal sealed class ContentRun : IDisposable
 
     public void Dispose()
     {
-        PlayerData.s_ThemeCatalogueLoad = null;
-        PlayerData.s_CharacterCatalogueLoad = null;
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 }

@@ -4,6 +4,7 @@ using RecycleRun.Platform.Physics;
 namespace RecycleRun.Game.Tests.Track;
 
 /// <summary>Once a run is warmed up, asking for segments and placing them makes no garbage.</summary>
+[Collection(WholeProcess.Name)]
 public class SegmentPlacementAllocationTests
 {
     private const int Minute = 3600;

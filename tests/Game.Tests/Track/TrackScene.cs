@@ -4,7 +4,6 @@ using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Objects;
@@ -25,7 +24,6 @@ internal sealed class TrackScene : IDisposable
 
         // A run left unseeded takes its seed from the date and time: keep it the same every time.
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         TestTrackAssets.RegisterCommon(Engine.Assets);
         Coins = TestTrackAssets.Coins(Engine.Assets);
         PlayerData.Create();
@@ -133,20 +131,6 @@ internal sealed class TrackScene : IDisposable
 
     public void Dispose()
     {
-        PlayerData.s_ThemeCatalogueLoad = null;
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
-    }
-}
-
-/// <summary>The run state as the track sees it, noting each way back to the menu.</summary>
-internal sealed class RecordingGameState : GameState
-{
-    public int QuitCount { get; private set; }
-
-    public override void QuitToLoadout()
-    {
-        QuitCount++;
-        base.QuitToLoadout();
     }
 }

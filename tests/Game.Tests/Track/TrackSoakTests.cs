@@ -7,6 +7,8 @@ using Xunit.Abstractions;
 namespace RecycleRun.Game.Tests.Track;
 
 /// <summary>Five minutes of a run on the real content, with a runner that never hits anything.</summary>
+[Trait("Speed", "Slow")]
+[Collection(WholeProcess.Name)]
 public class TrackSoakTests
 {
     private const int Minute = 3600;

@@ -5,6 +5,7 @@ using static RecycleRun.Platform.Tests.Animation.AnimationFixture;
 
 namespace RecycleRun.Platform.Tests.Animation;
 
+[Collection(WholeProcess.Name)]
 public class AnimationAllocationTests
 {
     private static readonly int s_Moving = Animator.StringToHash("Moving");

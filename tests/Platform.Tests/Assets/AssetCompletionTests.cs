@@ -7,6 +7,7 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Platform.Tests.Assets;
 
 /// <summary>When requests complete relative to the frame they were made in.</summary>
+[Collection(WholeProcess.Name)]
 public class AssetCompletionTests
 {
     /// <summary>Asks for a load in its first Update and notes in which frame it completed.</summary>

@@ -2,6 +2,7 @@ using RecycleRun.Platform.Audio;
 
 namespace RecycleRun.Platform.Tests.Audio;
 
+[Collection(WholeProcess.Name)]
 public class AudioAllocationTests
 {
     [Fact]

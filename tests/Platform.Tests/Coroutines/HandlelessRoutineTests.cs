@@ -5,6 +5,7 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Platform.Tests.Coroutines;
 
 /// <summary>Routines started without a handle: they run as handled ones do, and their reused handles never touch a kept one.</summary>
+[Collection(WholeProcess.Name)]
 public class HandlelessRoutineTests
 {
     private static IEnumerator Frames(RoutineHost host, string name, int frames)

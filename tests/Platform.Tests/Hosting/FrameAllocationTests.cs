@@ -7,6 +7,7 @@ using RecycleRun.Platform.Tweens;
 namespace RecycleRun.Platform.Tests.Hosting;
 
 /// <summary>The frame loop allocates nothing per frame once warm.</summary>
+[Collection(WholeProcess.Name)]
 public class FrameAllocationTests
 {
     private static readonly WaitForSeconds s_LongWait = new(10_000f);

@@ -5,6 +5,7 @@ using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Platform.Tests.Localization;
 
+[Collection(WholeProcess.Name)]
 public class LocalizedTextTests
 {
     private const int English = 10;

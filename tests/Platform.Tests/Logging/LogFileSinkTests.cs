@@ -6,6 +6,7 @@ using RecycleRun.Platform.Tests.Storage;
 
 namespace RecycleRun.Platform.Tests.Logging;
 
+[Collection(WholeProcess.Name)]
 public partial class LogFileSinkTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Platform.Tests.Objects;
 
 /// <summary>World and local placement through parents that are moved, turned and scaled.</summary>
+[Collection(WholeProcess.Name)]
 public class TransformTests
 {
     private const float k_Eps = 1e-4f;

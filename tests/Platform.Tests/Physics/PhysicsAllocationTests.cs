@@ -5,6 +5,7 @@ using static RecycleRun.Platform.Tests.Physics.PhysicsScene;
 
 namespace RecycleRun.Platform.Tests.Physics;
 
+[Collection(WholeProcess.Name)]
 public class PhysicsAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using RecycleRun.Platform.Randomness;
 
 namespace RecycleRun.Platform.Tests.Randomness;
 
+[Collection(WholeProcess.Name)]
 public class RandomRangeTests
 {
     [Theory]

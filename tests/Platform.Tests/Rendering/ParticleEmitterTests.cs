@@ -5,6 +5,7 @@ using RecycleRun.Platform.Rendering;
 
 namespace RecycleRun.Platform.Tests.Rendering;
 
+[Collection(WholeProcess.Name)]
 public class ParticleEmitterTests
 {
     private static ParticleEmitter MakeEmitter(Action<ParticleEmitter>? setup = null, string name = "fx")

@@ -4,6 +4,7 @@ using RecycleRun.Platform.Rendering;
 
 namespace RecycleRun.Platform.Tests.Rendering;
 
+[Collection(WholeProcess.Name)]
 public class RenderStateTests
 {
     [Fact]

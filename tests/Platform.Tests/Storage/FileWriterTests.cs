@@ -6,6 +6,7 @@ namespace RecycleRun.Platform.Tests.Storage;
 /// Whole-file writes made at once or on the writer thread: the newest data reaches the disk, a backup
 /// is kept, failures reach their callback on the caller's thread and are never thrown.
 /// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class FileWriterTests : IDisposable
 {
     private readonly TempFolder m_Temp = new();

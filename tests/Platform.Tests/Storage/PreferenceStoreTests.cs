@@ -3,6 +3,7 @@ using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Platform.Tests.Storage;
 
+[Collection(WholeProcess.Name)]
 public class PreferenceStoreTests
 {
     private const string k_CorruptWarning = "Preferences file prefs.bin is unreadable; kept it as prefs.bin.corrupt and started from defaults.";

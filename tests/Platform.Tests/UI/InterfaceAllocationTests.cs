@@ -5,6 +5,7 @@ using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Platform.Tests.UI;
 
+[Collection(WholeProcess.Name)]
 public class InterfaceAllocationTests
 {
     private sealed class ClickCounter : Component

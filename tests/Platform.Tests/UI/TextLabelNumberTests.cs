@@ -4,6 +4,7 @@ using RecycleRun.Platform.UI;
 namespace RecycleRun.Platform.Tests.UI;
 
 /// <summary>Labels that show often-changing numbers from a reused buffer instead of a new string each time.</summary>
+[Collection(WholeProcess.Name)]
 public class TextLabelNumberTests
 {
     private static TextLabel NewLabel() => new SceneObject("label").AddComponent<TextLabel>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Assets;

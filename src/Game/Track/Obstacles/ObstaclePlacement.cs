@@ -1,5 +1,6 @@
 using System.Numerics;
 using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Coroutines;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Game.Track.Obstacles;

@@ -9,7 +9,6 @@ using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Tests.GameFlow.Run;
 using RecycleRun.Game.Text;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -31,7 +30,6 @@ internal sealed class ResultsStage : IDisposable
     {
         Test = new TestHost();
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         GameTexts.Setup(Engine.Localization);
         TextContent.Load(Engine.Localization);
         CharacterContent.Register(Engine.Assets, static _ => null);
@@ -145,10 +143,6 @@ internal sealed class ResultsStage : IDisposable
             SceneObject.Destroy(Leaderboard.SceneObject);
             Test.Step();
         }
-
-        PlayerData.s_ThemeCatalogueLoad = null;
-        PlayerData.s_CharacterCatalogueLoad = null;
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 

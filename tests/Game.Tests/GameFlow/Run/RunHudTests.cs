@@ -5,6 +5,7 @@ using RecycleRun.Platform.Mathematics;
 namespace RecycleRun.Game.Tests.GameFlow.Run;
 
 /// <summary>The heads-up display: the countdown, the distance, the hearts and the counters, and what a frame of it costs.</summary>
+[Collection(WholeProcess.Name)]
 public sealed class RunHudTests
 {
     [Theory]

@@ -12,7 +12,6 @@ using RecycleRun.Game.Recycling;
 using RecycleRun.Game.Text;
 using RecycleRun.Game.Tests.Track;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Input;
@@ -46,7 +45,6 @@ internal sealed class RunScreen : IDisposable
     {
         Test = new TestHost(frameTime: frameTime);
         Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
-        CatAndDogs.obstacles.Clear();
         AssetSystem assets = Engine.Assets;
         GameTexts.Setup(Engine.Localization);
         TextContent.Load(Engine.Localization);
@@ -206,9 +204,6 @@ internal sealed class RunScreen : IDisposable
 
     public void Dispose()
     {
-        PlayerData.s_ThemeCatalogueLoad = null;
-        PlayerData.s_CharacterCatalogueLoad = null;
-        CatAndDogs.obstacles.Clear();
         Test.Dispose();
     }
 

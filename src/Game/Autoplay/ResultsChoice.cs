@@ -1,9 +1,0 @@
-namespace RecycleRun.Game.Autoplay;
-
-/// <summary>Where the bot goes from the results screen.</summary>
-public enum ResultsChoice
-{
-    RunAgain,
-    Menu,
-    NextLevel,
-}

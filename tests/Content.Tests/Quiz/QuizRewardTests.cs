@@ -1,0 +1,73 @@
+using System.Numerics;
+using RecycleRun.Content.Powerups;
+using RecycleRun.Game.Characters;
+using RecycleRun.Game.Powerups;
+using RecycleRun.Game.Powerups.Quiz;
+using RecycleRun.Content.Tests.Results;
+using RecycleRun.Game.Text;
+using RecycleRun.Platform.Assets;
+using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.UI;
+
+namespace RecycleRun.Content.Tests.Quiz;
+
+/// <summary>A question powerup caught in a real run of the main scene, answered right with a tap.</summary>
+public sealed class QuizRewardTests
+{
+    [Theory]
+    [InlineData(3, 3, QuestionPanel.k_CoinReward, WordIDs.pointTest)]
+    [InlineData(2, 2, QuestionPanel.k_CoinReward, WordIDs.pointTest)]
+    [InlineData(1, 2, 0, WordIDs.Life)]
+    public void A_right_answer_pays_the_runner_and_says_what_it_paid(int lives, int livesAfter, int coinsGained, WordIDs rewardLine)
+    {
+        using var scene = new MainSceneResults();
+        scene.RunUntilMoving();
+        CharacterInputController runner = scene.Track.characterController!;
+        runner.currentLife = lives;
+
+        QuestionPanel panel = AskQuestion(scene, runner);
+        int coins = runner.coins;
+        scene.Tap(panel.buttons[panel.trueAnswer].SceneObject);
+
+        Assert.Equal(GameTexts.GetText(WordIDs.answer_true), panel.questionText!.Value);
+        Assert.True(panel.pointText!.ActiveInHierarchy);
+        Assert.Equal(GameTexts.GetText(rewardLine), panel.pointText.GetComponentInChildren<TextLabel>()!.Value);
+        Assert.Equal(coins + coinsGained, runner.coins);
+        Assert.Equal(livesAfter, runner.currentLife);
+
+        // The verdict gives way to the run again.
+        Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, 300), "The run did not resume after the verdict.");
+    }
+
+    [Fact]
+    public void A_wrong_answer_pays_nothing_and_shows_no_reward_line()
+    {
+        using var scene = new MainSceneResults();
+        scene.RunUntilMoving();
+        CharacterInputController runner = scene.Track.characterController!;
+        runner.currentLife = 1;
+
+        QuestionPanel panel = AskQuestion(scene, runner);
+        int coins = runner.coins;
+        scene.Tap(panel.buttons[1 - panel.trueAnswer].SceneObject);
+
+        Assert.Equal(GameTexts.GetText(WordIDs.answer_false), panel.questionText!.Value);
+        Assert.False(panel.pointText!.ActiveInHierarchy);
+        Assert.Equal(coins, runner.coins);
+        Assert.Equal(1, runner.currentLife);
+    }
+
+    /// <summary>Gives the runner the content's question powerup, as catching one on the track does, and waits for the question.</summary>
+    private static QuestionPanel AskQuestion(MainSceneResults scene, CharacterInputController runner)
+    {
+        AssetHandle<SceneObject> load = scene.Test.Engine.Assets.InstantiateAsync(PowerupAddresses.Question, new Vector3(0f, -50f, 0f), Quaternion.Identity);
+        Assert.True(scene.Test.StepUntil(() => load.IsDone, 10));
+        runner.UseConsumable(load.Result!.GetComponent<Consumable>()!);
+
+        QuestionPanel panel = scene.Track.GameState!.questionPanel!.GetComponent<QuestionPanel>()!;
+        CanvasGroup group = panel.GetComponent<CanvasGroup>()!;
+        Assert.True(scene.Test.StepUntil(() => group.Interactable && group.Alpha == 1f, 30), "The question never showed.");
+        Assert.False(scene.Track.isMoving);
+        return panel;
+    }
+}
