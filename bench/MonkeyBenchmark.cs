@@ -1,6 +1,6 @@
 using System.Globalization;
 using RecycleRun.Content;
-using RecycleRun.Game.Autoplay.Monkey;
+using RecycleRun.Autoplay.Monkey;
 using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
