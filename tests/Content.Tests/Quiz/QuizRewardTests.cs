@@ -25,7 +25,7 @@ public sealed class QuizRewardTests
         CharacterInputController runner = scene.Track.characterController!;
         runner.currentLife = lives;
 
-        QuestionPanel panel = AskQuestion(scene, runner);
+        QuestionPanel panel = scene.AskQuestion(runner);
         int coins = runner.coins;
         scene.Tap(panel.buttons[panel.trueAnswer].SceneObject);
 
@@ -47,7 +47,7 @@ public sealed class QuizRewardTests
         CharacterInputController runner = scene.Track.characterController!;
         runner.currentLife = 1;
 
-        QuestionPanel panel = AskQuestion(scene, runner);
+        QuestionPanel panel = scene.AskQuestion(runner);
         int coins = runner.coins;
         scene.Tap(panel.buttons[1 - panel.trueAnswer].SceneObject);
 
@@ -55,19 +55,5 @@ public sealed class QuizRewardTests
         Assert.False(panel.pointText!.ActiveInHierarchy);
         Assert.Equal(coins, runner.coins);
         Assert.Equal(1, runner.currentLife);
-    }
-
-    /// <summary>Gives the runner the content's question powerup, as catching one on the track does, and waits for the question.</summary>
-    private static QuestionPanel AskQuestion(MainSceneResults scene, CharacterInputController runner)
-    {
-        AssetHandle<SceneObject> load = scene.Test.Engine.Assets.InstantiateAsync(PowerupAddresses.Question, new Vector3(0f, -50f, 0f), Quaternion.Identity);
-        Assert.True(scene.Test.StepUntil(() => load.IsDone, 10));
-        runner.UseConsumable(load.Result!.GetComponent<Consumable>()!);
-
-        QuestionPanel panel = scene.Track.GameState!.questionPanel!.GetComponent<QuestionPanel>()!;
-        CanvasGroup group = panel.GetComponent<CanvasGroup>()!;
-        Assert.True(scene.Test.StepUntil(() => group.Interactable && group.Alpha == 1f, 30), "The question never showed.");
-        Assert.False(scene.Track.isMoving);
-        return panel;
     }
 }

@@ -1,3 +1,9 @@
+using System.Numerics;
+using RecycleRun.Content.Powerups;
+using RecycleRun.Game.Characters;
+using RecycleRun.Game.Powerups;
+using RecycleRun.Game.Powerups.Quiz;
+using RecycleRun.Platform.Assets;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
@@ -69,5 +75,19 @@ internal sealed class MainSceneResults : IDisposable
     public void Dispose()
     {
         Test.Dispose();
+    }
+
+    /// <summary>Gives the runner the content's question powerup, as catching one on the track does, and waits for the question.</summary>
+    public QuestionPanel AskQuestion(CharacterInputController runner)
+    {
+        AssetHandle<SceneObject> load = Test.Engine.Assets.InstantiateAsync(PowerupAddresses.Question, new Vector3(0f, -50f, 0f), Quaternion.Identity);
+        Assert.True(Test.StepUntil(() => load.IsDone, 10));
+        runner.UseConsumable(load.Result!.GetComponent<Consumable>()!);
+
+        QuestionPanel panel = Track.GameState!.questionPanel!.GetComponent<QuestionPanel>()!;
+        CanvasGroup group = panel.GetComponent<CanvasGroup>()!;
+        Assert.True(Test.StepUntil(() => group.Interactable && group.Alpha == 1f, 30), "The question never showed.");
+        Assert.False(Track.isMoving);
+        return panel;
     }
 }

@@ -61,12 +61,7 @@ public sealed class ResultsSumTests
 
     private static void AnswerRight(MainSceneResults scene, CharacterInputController runner)
     {
-        AssetHandle<SceneObject> load = scene.Test.Engine.Assets.InstantiateAsync(PowerupAddresses.Question, new Vector3(0f, -50f, 0f), Quaternion.Identity);
-        Assert.True(scene.Test.StepUntil(() => load.IsDone, 10));
-        runner.UseConsumable(load.Result!.GetComponent<Consumable>()!);
-        QuestionPanel panel = scene.Track.GameState!.questionPanel!.GetComponent<QuestionPanel>()!;
-        CanvasGroup group = panel.GetComponent<CanvasGroup>()!;
-        Assert.True(scene.Test.StepUntil(() => group.Interactable && group.Alpha == 1f, 30), "The question never showed.");
+        QuestionPanel panel = scene.AskQuestion(runner);
         scene.Tap(panel.buttons[panel.trueAnswer].SceneObject);
         Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, 300), "The run did not resume after the answer.");
     }
