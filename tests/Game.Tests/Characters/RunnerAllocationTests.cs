@@ -33,16 +33,34 @@ public class RunnerAllocationTests
             magnet.Tick(scene.Runner);
         }
 
+        // Bytes per frame, kept ahead, so a failure says which frames allocated.
+        long[] perFrame = new long[600];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        for (int i = 0; i < perFrame.Length; i++)
         {
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             scene.Step();
             magnet.Tick(scene.Runner);
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - frameStart;
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0L, allocated);
+        Assert.True(allocated == 0L, allocated + " B allocated, on frames " + AllocatingFrames(perFrame));
         Assert.True(scene.Runner.Transform.Position.Z > 40f);
         Assert.Contains(far, scene.Body.magnetCoins);
+    }
+
+    private static string AllocatingFrames(long[] perFrame)
+    {
+        var frames = new List<string>();
+        for (int i = 0; i < perFrame.Length; i++)
+        {
+            if (perFrame[i] != 0)
+            {
+                frames.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + perFrame[i].ToString(System.Globalization.CultureInfo.InvariantCulture) + " B");
+            }
+        }
+
+        return string.Join(", ", frames);
     }
 }
