@@ -202,10 +202,10 @@ public class SaveFileRecoveryTests
     public void A_pipe_named_like_the_save_is_kept_aside_without_waiting_and_the_backup_loads()
     {
         using var t = new TestHost();
-        SpecialFiles.MakeFifo(t.SaveFile);
+        PipeFiles.MakeFifo(t.SaveFile);
         File.WriteAllBytes(t.BackupFile, KnownSave.Bytes);
 
-        using (SpecialFiles.PipeWatchdog watchdog = SpecialFiles.Watch(t.SaveFile, seconds: 10))
+        using (PipeFiles.PipeWatchdog watchdog = PipeFiles.Watch(t.SaveFile, seconds: 10))
         {
             PlayerData.Create();
             Assert.False(watchdog.Fired, "the read waited on the pipe");

@@ -161,10 +161,10 @@ public class PreferenceStoreTests
     {
         using var temp = new TempFolder();
         using var logs = new LogCapture();
-        SpecialFiles.MakeFifo(temp.File(PreferenceStore.FileName));
+        PipeFiles.MakeFifo(temp.File(PreferenceStore.FileName));
         var store = new PreferenceStore(new StorageLocation(temp.Path));
 
-        using (SpecialFiles.PipeWatchdog watchdog = SpecialFiles.Watch(temp.File(PreferenceStore.FileName), seconds: 10))
+        using (PipeFiles.PipeWatchdog watchdog = PipeFiles.Watch(temp.File(PreferenceStore.FileName), seconds: 10))
         {
             Assert.Equal(1, store.GetInt("Music", 1));
             Assert.False(watchdog.Fired, "the read waited on the pipe");

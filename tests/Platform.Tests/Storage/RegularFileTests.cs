@@ -21,7 +21,7 @@ public class RegularFileTests
     public void A_pipe_and_a_device_are_not_regular_files()
     {
         using var temp = new TempFolder();
-        SpecialFiles.MakeFifo(temp.File("pipe"));
+        PipeFiles.MakeFifo(temp.File("pipe"));
         File.WriteAllBytes(temp.File("target"), [1]);
         File.CreateSymbolicLink(temp.File("link"), temp.File("target"));
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace RecycleRun.Platform.Tests.Storage;
 
 /// <summary>Makes the odd things a path can name, for the readers that must refuse them.</summary>
-internal static class SpecialFiles
+internal static class PipeFiles
 {
     /// <summary>A named pipe at <paramref name="path"/>: opening it to read waits for a writer.</summary>
     public static void MakeFifo(string path)
