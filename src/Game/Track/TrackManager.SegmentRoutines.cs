@@ -98,12 +98,7 @@ public partial class TrackManager
 
                     return PlaceObstacle(track, segment);
                 case k_BarFull:
-                    // Several first obstacles wait on the one bar: only the first to wake closes the screen.
-                    if (!track.isFirst)
-                    {
-                        track.CloseLoadingScreen();
-                    }
-
+                    track.CloseLoadingScreen();
                     return PlaceObstacle(track, segment);
                 case k_Placed:
                     return NextObstacle(track, segment);

@@ -124,6 +124,13 @@ public partial class TrackManager
     /// <summary>The first obstacles of a fresh start close the loading screen once the bar is full.</summary>
     private void CloseLoadingScreen()
     {
+        // Several first obstacles wait on the one bar, and the laid track closes it too: only the
+        // first to come closes the screen.
+        if (isFirst)
+        {
+            return;
+        }
+
         loadingPanel?.SetActive(false);
         recycleBG?.SetActive(false);
         defaultBg?.SetActive(false);
