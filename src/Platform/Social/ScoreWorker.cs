@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Threading;
 
 namespace RecycleRun.Platform.Social;
 
@@ -23,20 +24,20 @@ internal sealed class ScoreWorker : IDisposable
     private readonly Action<ScoreJob, ScoreStoreStatus> m_Handler;
     private readonly object m_Gate = new();
     private readonly List<ScoreJob> m_Queue = new();
-    private readonly List<Outcome> m_Outcomes = new();
-    private readonly List<Outcome> m_Delivering = new();
+    private readonly HandBack<Outcome> m_Outcomes = new();
+    private readonly Action<Outcome> m_HandOver;
     private Thread? m_Thread;
     private bool m_Stopping;
 
     // A worker left behind by a close that stopped waiting for it sees a new generation and quits.
     private int m_Generation;
     private long m_RetryAt;
-    private volatile bool m_HasOutcomes;
 
     public ScoreWorker(ScoreDatabase database, Action<ScoreJob, ScoreStoreStatus> handler)
     {
         m_Database = database;
         m_Handler = handler;
+        m_HandOver = HandOver;
     }
 
     /// <summary>Wait before a job that found the file locked is tried again.</summary>
@@ -110,32 +111,19 @@ internal sealed class ScoreWorker : IDisposable
             RunQueued();
         }
 
-        if (!m_HasOutcomes)
-        {
-            return;
-        }
+        m_Outcomes.Take(m_HandOver);
+    }
 
-        lock (m_Gate)
+    private void HandOver(Outcome outcome)
+    {
+        try
         {
-            m_Delivering.AddRange(m_Outcomes);
-            m_Outcomes.Clear();
-            m_HasOutcomes = false;
+            m_Handler(outcome.Job, outcome.Status);
         }
-
-        for (int i = 0; i < m_Delivering.Count; i++)
+        catch (Exception ex)
         {
-            Outcome outcome = m_Delivering[i];
-            try
-            {
-                m_Handler(outcome.Job, outcome.Status);
-            }
-            catch (Exception ex)
-            {
-                Log.Error("Handling a score database result threw " + ex.GetType().Name + ": " + ex.Message);
-            }
+            Log.Error("Handling a score database result threw " + ex.GetType().Name + ": " + ex.Message);
         }
-
-        m_Delivering.Clear();
     }
 
     /// <summary>Waits up to <paramref name="timeout"/> for every queued job, then hands outcomes over; false if some are left.</summary>
@@ -338,16 +326,14 @@ internal sealed class ScoreWorker : IDisposable
         }
 
         job.WasBusy = true;
-        m_Outcomes.Add(new Outcome(job, ScoreStoreStatus.Busy));
-        m_HasOutcomes = true;
+        m_Outcomes.Post(new Outcome(job, ScoreStoreStatus.Busy));
     }
 
     // Under the gate.
     private void Finish(ScoreJob job, ScoreStoreStatus status)
     {
         job.Status = status;
-        m_Outcomes.Add(new Outcome(job, status));
-        m_HasOutcomes = true;
+        m_Outcomes.Post(new Outcome(job, status));
     }
 
     private readonly record struct Outcome(ScoreJob Job, ScoreStoreStatus Status);

@@ -1,4 +1,5 @@
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Threading;
 
 namespace RecycleRun.Platform.Storage;
 
@@ -12,13 +13,13 @@ namespace RecycleRun.Platform.Storage;
 /// </summary>
 public sealed class FileWriter : IDisposable
 {
+    private static readonly Action<Failure> s_Report = Report;
+
     private readonly object m_Gate = new();
     private readonly List<Slot> m_Slots = new();
-    private readonly List<Failure> m_Failures = new();
-    private readonly List<Failure> m_Delivering = new();
+    private readonly HandBack<Failure> m_Failures = new();
     private Thread? m_Thread;
     private bool m_Stopping;
-    private volatile bool m_HasFailures;
 
     /// <summary>True once writes go to the writer thread.</summary>
     public bool IsDeferred => m_Thread != null;
@@ -97,34 +98,18 @@ public sealed class FileWriter : IDisposable
     }
 
     /// <summary>Hands the failures of writes made on the writer thread to their callbacks. Cheap when there are none.</summary>
-    public void DeliverFailures()
+    public void DeliverFailures() => m_Failures.Take(s_Report);
+
+    private static void Report(Failure failure)
     {
-        if (!m_HasFailures)
+        try
         {
-            return;
+            failure.Callback(failure.Error);
         }
-
-        lock (m_Gate)
+        catch (Exception ex)
         {
-            m_Delivering.AddRange(m_Failures);
-            m_Failures.Clear();
-            m_HasFailures = false;
+            Log.Error($"Reporting a failed write of '{failure.Path}' threw {ex.GetType().Name}: {ex.Message}");
         }
-
-        for (int i = 0; i < m_Delivering.Count; i++)
-        {
-            Failure failure = m_Delivering[i];
-            try
-            {
-                failure.Callback(failure.Error);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"Reporting a failed write of '{failure.Path}' threw {ex.GetType().Name}: {ex.Message}");
-            }
-        }
-
-        m_Delivering.Clear();
     }
 
     /// <summary>Writes what is queued, stops the writer thread and reports the failures; later writes happen at once.</summary>
@@ -223,8 +208,7 @@ public sealed class FileWriter : IDisposable
             {
                 if (error != null)
                 {
-                    m_Failures.Add(new Failure(slot.Path, error, slot.WritingCallback!));
-                    m_HasFailures = true;
+                    m_Failures.Post(new Failure(slot.Path, error, slot.WritingCallback!));
                 }
 
                 slot.EndWrite();
