@@ -11,7 +11,7 @@ public sealed class MonkeyButtons
     /// <summary>Object name the screens give their pause button; Esc in the window presses it.</summary>
     public const string PauseButtonName = "PauseButton";
 
-    private readonly List<Button> m_All = new();
+    private readonly NamedButtonPress m_PausePress = new();
     private readonly List<Button> m_Found = new();
     private readonly List<Vector2> m_Points = new();
     private readonly List<Button> m_Tappable = new();
@@ -86,41 +86,6 @@ public sealed class MonkeyButtons
     private static bool IsPauseButton(Button button) =>
         string.Equals(button.SceneObject.Name, PauseButtonName, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>
-    /// What Esc does in the window: clicks the topmost reacting button named <see cref="PauseButtonName"/>.
-    /// False when none is shown.
-    /// </summary>
-    public bool PressPauseButton()
-    {
-        InterfaceSystem ui = Engine.Current.UI;
-        try
-        {
-            for (int c = ui.CanvasCount - 1; c >= 0; c--)
-            {
-                Canvas canvas = ui.GetCanvas(c);
-                if (!canvas.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                m_All.Clear();
-                canvas.SceneObject.GetComponentsInChildren(m_All);
-                for (int i = 0; i < m_All.Count; i++)
-                {
-                    Button button = m_All[i];
-                    if (button.IsInteractable() && IsPauseButton(button))
-                    {
-                        button.Click();
-                        return true;
-                    }
-                }
-            }
-
-            return false;
-        }
-        finally
-        {
-            m_All.Clear();
-        }
-    }
+    /// <summary>What Esc does in the window: clicks the topmost reacting button named <see cref="PauseButtonName"/>. False when none is shown.</summary>
+    public bool PressPauseButton() => m_PausePress.Press(Engine.Current.UI, PauseButtonName);
 }
