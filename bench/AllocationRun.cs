@@ -6,7 +6,6 @@ using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Powerups.Quiz;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
@@ -47,7 +46,7 @@ internal static class AllocationRun
             return 1;
         }
 
-        host.Engine.Files.Dispose();
+        host.Engine.Dispose();
         report.Print(Console.Out, host, track, listener, logs);
         return logs.CountLevel(LogLevel.Error) > 0 ? 1 : 0;
     }
@@ -58,7 +57,6 @@ internal static class AllocationRun
         host.Engine.Files.StartWorkerThread();
         host.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         GameRandom.InitState(seed);
-        CatAndDogs.obstacles.Clear();
         GameContent.Register(host.Engine);
 
         // A player past the tutorial, on the chosen theme; the manager reads the record when it starts.

@@ -2,12 +2,10 @@ using System.Diagnostics;
 using RecycleRun.Content;
 using RecycleRun.Autoplay;
 using RecycleRun.Game.Persistence;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Randomness;
 using RecycleRun.Platform.Social;
-using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Bench;
 
@@ -40,19 +38,13 @@ internal static class GameBenchmark
     private static void Simulate(BenchOptions options, string dataFolder, FrameRecorder recorder, GameRunResult result, AllocationTypeListener? listener)
     {
         int[] gcBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
-        var host = new EngineHost(new StorageLocation(dataFolder), k_FrameTime);
-
-        // As in the window: saves reach the disk on the writer thread, off the frame.
-        host.Engine.Files.StartWorkerThread();
-        (host.Engine.Social as LocalSocialService)?.StartWorkerThread();
-        host.Engine.Display.SetSize(540, 960);
+        EngineHost host = WindowLikeHost.Create(dataFolder, k_FrameTime);
 
         // The clock moves with the simulated frames, so each run draws its own track seed, the same for one bench seed.
         int frame = 0;
         DateTime start = s_Epoch.AddMinutes(options.Seed);
         host.Engine.Application.Clock = () => start.AddSeconds(frame * (double)k_FrameTime);
         GameRandom.InitState(options.Seed);
-        CatAndDogs.obstacles.Clear();
 
         long setupStarted = Stopwatch.GetTimestamp();
         GameContent.Register(host.Engine);
@@ -106,8 +98,7 @@ internal static class GameBenchmark
             listener.Recording = false;
         }
 
-        host.Engine.Files.Dispose();
-        (host.Engine.Social as IDisposable)?.Dispose();
+        host.Engine.Dispose();
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         for (int g = 0; g < 3; g++)
         {

@@ -1,12 +1,9 @@
 using System.Globalization;
 using RecycleRun.Content;
 using RecycleRun.Autoplay.Monkey;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Randomness;
-using RecycleRun.Platform.Social;
-using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Bench;
 
@@ -27,13 +24,9 @@ internal static class MonkeyBenchmark
         int seed = options.Seed;
         using var scratch = new ScratchFolder("rr-monkey");
         Log.ConsoleEnabled = false;
-        var host = new EngineHost(new StorageLocation(scratch.Path), k_FrameTime);
-        host.Engine.Files.StartWorkerThread();
-        (host.Engine.Social as LocalSocialService)?.StartWorkerThread();
-        host.Engine.Display.SetSize(540, 960);
+        EngineHost host = WindowLikeHost.Create(scratch.Path, k_FrameTime);
         host.Engine.Application.Clock = () => s_Epoch.AddMinutes(seed).AddSeconds(host.Engine.Clock.UnscaledTime);
         GameRandom.InitState(seed);
-        CatAndDogs.obstacles.Clear();
         GameContent.Register(host.Engine);
         host.Engine.Assets.DelayFor = static _ => 1;
         host.Engine.Scenes.LoadScene(GameContent.FirstScene);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using RecycleRun.Content;
 using RecycleRun.Content.Track;
 using RecycleRun.Game.Track;
-using RecycleRun.Game.Track.Obstacles;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
@@ -65,7 +64,6 @@ internal static class TrackBenchmark
         host.Engine.Files.StartWorkerThread();
         host.Engine.Application.Clock = static () => new DateTime(2025, 1, 1, 12, 0, 0);
         GameRandom.InitState(seed);
-        CatAndDogs.obstacles.Clear();
 
         long setupStarted = Stopwatch.GetTimestamp();
         GameContent.Register(host.Engine);
@@ -179,7 +177,7 @@ internal static class TrackBenchmark
             listener.Recording = false;
         }
 
-        host.Engine.Files.Dispose();
+        host.Engine.Dispose();
         run.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         for (int g = 0; g < 3; g++)
         {

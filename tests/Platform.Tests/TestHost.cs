@@ -30,8 +30,8 @@ public sealed class TestHost : IDisposable
     {
         Logs.Dispose();
 
-        // Lets go of the score database before its folder is deleted.
-        (Engine.Social as IDisposable)?.Dispose();
+        // Writes what is queued and lets go of the score database before the folder is deleted.
+        Engine.Dispose();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
