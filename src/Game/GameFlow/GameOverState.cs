@@ -133,9 +133,8 @@ public partial class GameOverState : AState
     {
     }
 
-    /// <summary>The verdict for <paramref name="total"/>: green praise above the threshold, red encouragement otherwise.</summary>
-    public static (Color Color, WordIDs Text) Verdict(long total) =>
-        total > k_VerdictThreshold ? (k_GoodVerdictColor, WordIDs.gameOverInfo) : (k_PoorVerdictColor, WordIDs.gameOverInfo2);
+    /// <summary>True when <paramref name="total"/> earns the good verdict (praise, in green) rather than encouragement (in red).</summary>
+    public static bool IsGoodTotal(long total) => total > k_VerdictThreshold;
 
     /// <summary>
     /// The coins of <paramref name="runner"/> that no pickup brought: each pickup is one coin and one
@@ -156,9 +155,9 @@ public partial class GameOverState : AState
             return;
         }
 
-        (_, WordIDs text) = Verdict(total);
-        infoText.Color = total > k_VerdictThreshold ? goodVerdictColor : poorVerdictColor;
-        infoText.Value = GameTexts.GetText(text);
+        bool good = IsGoodTotal(total);
+        infoText.Color = good ? goodVerdictColor : poorVerdictColor;
+        infoText.Value = GameTexts.GetText(good ? WordIDs.gameOverInfo : WordIDs.gameOverInfo2);
     }
 
     private static void ReportScore(long total)
