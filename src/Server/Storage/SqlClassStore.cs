@@ -68,6 +68,7 @@ public sealed class SqlClassStore : IClassStore
 
     public async Task AddScoreAsync(ScoreReport report, DateTimeOffset reportedAt, CancellationToken cancel)
     {
+        using WriteTurn turn = await WriteTurn.TakeAsync(m_Dialect.WriteGate, cancel).ConfigureAwait(false);
         await using DbConnection connection = await OpenAsync(cancel).ConfigureAwait(false);
         await using DbCommand command = Command(connection, null,
             "INSERT INTO scores (board, player, score, reported_at) VALUES (@board, @player, @score, @time);");
@@ -122,6 +123,7 @@ public sealed class SqlClassStore : IClassStore
 
     public async Task AddRoundAsync(RoundReport round, CancellationToken cancel)
     {
+        using WriteTurn turn = await WriteTurn.TakeAsync(m_Dialect.WriteGate, cancel).ConfigureAwait(false);
         await using DbConnection connection = await OpenAsync(cancel).ConfigureAwait(false);
         await using DbCommand command = Command(connection, null,
             "INSERT INTO rounds (" + k_RoundColumns + ") VALUES (@player, @time, @theme, @score, @p0, @p1, @p2, @p3, @p4, @p5, @p6, @p7, @p8, @p9);");
@@ -170,6 +172,7 @@ public sealed class SqlClassStore : IClassStore
 
     public async Task<bool> AddSecretAsync(string name, string hash, CancellationToken cancel)
     {
+        using WriteTurn turn = await WriteTurn.TakeAsync(m_Dialect.WriteGate, cancel).ConfigureAwait(false);
         await using DbConnection connection = await OpenAsync(cancel).ConfigureAwait(false);
         await using DbCommand command = Command(connection, null, "INSERT INTO secrets (name, hash) VALUES (@name, @hash) ON CONFLICT (name) DO NOTHING;");
         Add(command, "@name", name);

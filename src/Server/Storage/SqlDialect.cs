@@ -19,6 +19,12 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Statements run once on a fresh connection before the migration (journal mode and the like).</summary>
     public virtual IReadOnlyList<string> PrepareStatements => [];
 
+    /// <summary>
+    /// Held around every write when the database takes one writer at a time (SQLite): writers then
+    /// queue here in order instead of retrying against the file's lock. Null where writers run side by side.
+    /// </summary>
+    public virtual SemaphoreSlim? WriteGate => null;
+
     public virtual ValueTask DisposeAsync()
     {
         GC.SuppressFinalize(this);

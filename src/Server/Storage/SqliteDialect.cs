@@ -7,6 +7,7 @@ namespace RecycleRun.Server.Storage;
 public sealed class SqliteDialect : SqlDialect
 {
     private readonly string m_ConnectionString;
+    private readonly SemaphoreSlim m_WriteGate = new(1, 1);
 
     public SqliteDialect(string path)
     {
@@ -31,12 +32,15 @@ public sealed class SqliteDialect : SqlDialect
 
     public override IReadOnlyList<string> PrepareStatements => ["PRAGMA journal_mode=WAL;"];
 
+    public override SemaphoreSlim? WriteGate => m_WriteGate;
+
     public override DbConnection CreateConnection() => new SqliteConnection(m_ConnectionString);
 
     public override ValueTask DisposeAsync()
     {
         // Lets go of the pooled handles so that the file can be moved or deleted after the server stops.
         SqliteConnection.ClearAllPools();
+        m_WriteGate.Dispose();
         return base.DisposeAsync();
     }
 }
