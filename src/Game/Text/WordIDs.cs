@@ -112,4 +112,7 @@ public enum WordIDs
 
     /// <summary>The results row of the recycling round's extra points.</summary>
     sortingHeader = 84,
+
+    /// <summary>Over a class leaderboard whose server could not be asked just now: the rows shown may be old.</summary>
+    leaderStale = 85,
 }

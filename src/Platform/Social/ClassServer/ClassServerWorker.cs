@@ -95,6 +95,11 @@ internal sealed class ClassServerWorker : IDisposable
 
     public void Dispose()
     {
+        if (m_Stopping)
+        {
+            return;
+        }
+
         m_Stopping = true;
         m_Wake.Set();
         if (m_Thread != null && !m_Thread.Join(TimeSpan.FromSeconds(3)))
