@@ -112,4 +112,37 @@ public enum WordIDs
 
     /// <summary>The results row of the recycling round's extra points.</summary>
     sortingHeader = 84,
+
+    /// <summary>The menu's mission list: its title and its button's name.</summary>
+    missions = 85,
+
+    /// <summary>A finished mission's button that pays its reward.</summary>
+    claim = 86,
+
+    /// <summary>The mission list's free slot: a button that adds a new mission.</summary>
+    newMission = 87,
+
+    /// <summary>The menu's button and panel of special runs.</summary>
+    challenges = 88,
+
+    /// <summary>What every special run has in common: it ends back at the menu.</summary>
+    challengesInfo = 89,
+
+    /// <summary>The special run on the week's track.</summary>
+    weeklyRun = 90,
+
+    /// <summary>What the week's track is.</summary>
+    weeklyRunInfo = 91,
+
+    /// <summary>The special run with a single life.</summary>
+    oneLife = 92,
+
+    /// <summary>What the single-life run is.</summary>
+    oneLifeInfo = 93,
+
+    /// <summary>The special run of a fixed length.</summary>
+    sprintRun = 94,
+
+    /// <summary>What the fixed-length run is.</summary>
+    sprintRunInfo = 95,
 }
