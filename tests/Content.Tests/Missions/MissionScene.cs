@@ -17,6 +17,9 @@ internal sealed class MissionScene : IDisposable
         Game = (GameState)Scene.Manager.FindState(GameState.StateName)!;
         OpenButton = Menu.panel!.Transform.Find("TopBar/" + MissionScreen.ButtonName)!.SceneObject;
         Screen = (MissionUI)OpenButton.GetComponent<Button>()!.OnClick.GetPersistentTarget(0)!;
+
+        // The record's tutorial is done, so the menu answers as it does after the first play.
+        Menu.tutorialBlocker!.SetActive(false);
     }
 
     public MainSceneResults Scene { get; }
