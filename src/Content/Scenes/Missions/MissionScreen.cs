@@ -43,11 +43,11 @@ public static class MissionScreen
 
         SceneObject canvas = UIKit.Canvas("MissionCanvas", SortOrder);
         UIKit.Overlay(canvas, "Dim");
-        SceneObject panel = UIKit.Panel(canvas, "Panel", Vector2.Zero, new Vector2(960f, 1200f));
-        MenuWidgets.PanelText(panel, "Title", "missions", new Vector2(-40f, 500f), new Vector2(640f, 120f), TextSize.Heading, bold: true);
-        MenuWidgets.Icon(panel, "PremiumIcon", IconArt.Star(), new Vector2(-50f, 380f), 80f);
-        TextLabel premium = UIKit.Label(panel, "Premium", "0", new Vector2(40f, 380f), new Vector2(160f, 90f), TextSize.Body, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
-        SceneObject place = UIKit.Element(panel, "MissionPlace", new Vector2(0f, 180f), s_RowSize);
+        SceneObject panel = UIKit.Panel(canvas, "Panel", Vector2.Zero, new Vector2(960f, 1080f));
+        MenuWidgets.PanelText(panel, "Title", "missions", new Vector2(-40f, 460f), new Vector2(640f, 120f), TextSize.Heading, bold: true);
+        MenuWidgets.Icon(panel, "PremiumIcon", IconArt.Star(), new Vector2(-45f, 350f), 80f);
+        TextLabel premium = UIKit.Label(panel, "Premium", "0", new Vector2(90f, 350f), new Vector2(160f, 90f), TextSize.Body, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
+        SceneObject place = UIKit.Element(panel, "MissionPlace", new Vector2(0f, 160f), s_RowSize);
 
         MissionUI screen = canvas.AddComponent<MissionUI>(m =>
         {
@@ -58,7 +58,7 @@ public static class MissionScreen
             m.slotSpacing = 250f;
         });
 
-        Button close = UIKit.Button(panel, CloseButtonName, "X", new Vector2(380f, 500f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
+        Button close = UIKit.Button(panel, CloseButtonName, "X", new Vector2(380f, 460f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
         close.OnClick.AddPersistentListener(screen, nameof(MissionUI.Close));
         canvas.SetActive(false);
 
