@@ -164,7 +164,7 @@ public sealed class MissionProgressTests
     public void Nothing_moves_in_the_tutorial()
     {
         using var scene = new MissionScene();
-        var distance = new SingleRunMission { max = 500f, reward = 1, progress = 0f };
+        var distance = new SingleRunMission { max = 500f, reward = 1, progress = 600f };
         var pickup = new PickupMission { max = 1000f, reward = 1, progress = 10f };
         scene.SetMissions(distance, pickup);
         scene.Data.tutorialDone = false;
@@ -183,7 +183,7 @@ public sealed class MissionProgressTests
         scene.Scene.Test.Step(10);
 
         Assert.True(scene.Game.trackManager!.worldDistance > 0f);
-        Assert.Equal(0f, distance.progress);
+        Assert.Equal(600f, distance.progress);
         Assert.Equal(10f, pickup.progress);
     }
 
