@@ -23,9 +23,9 @@ public static class ChallengeScreen
     public const int SortOrder = 44;
 
     /// <summary>Right of the powerup choice (460 wide at y −640), clear of it and of the run button below.</summary>
-    public static readonly Vector2 ButtonPosition = new(395f, -640f);
+    public static readonly Vector2 ButtonPosition = new(405f, -640f);
 
-    public static readonly Vector2 ButtonSize = new(270f, 120f);
+    public static readonly Vector2 ButtonSize = new(260f, 120f);
 
     public static ChallengeMenu Build(LoadoutState loadout)
     {
@@ -34,7 +34,7 @@ public static class ChallengeScreen
 
         SceneObject canvas = UIKit.Canvas("ChallengeCanvas", SortOrder);
         UIKit.Overlay(canvas, "Dim");
-        SceneObject panel = UIKit.Panel(canvas, "Panel", Vector2.Zero, new Vector2(960f, 1320f));
+        SceneObject panel = UIKit.Panel(canvas, "Panel", Vector2.Zero, new Vector2(960f, 1220f));
         ChallengeMenu menu = holder.AddComponent<ChallengeMenu>(c =>
         {
             c.loadout = loadout;
@@ -43,14 +43,14 @@ public static class ChallengeScreen
         });
         open.OnClick.AddPersistentListener(menu, nameof(ChallengeMenu.Open));
 
-        MenuWidgets.PanelText(panel, "Title", "challenges", new Vector2(-40f, 560f), new Vector2(640f, 120f), TextSize.Heading, bold: true);
-        Button close = UIKit.Button(panel, CloseButtonName, "X", new Vector2(380f, 560f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
+        MenuWidgets.PanelText(panel, "Title", "challenges", new Vector2(-40f, 520f), new Vector2(640f, 120f), TextSize.Heading, bold: true);
+        Button close = UIKit.Button(panel, CloseButtonName, "X", new Vector2(380f, 520f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
         close.OnClick.AddPersistentListener(menu, nameof(ChallengeMenu.Close));
-        MenuWidgets.PanelText(panel, "Info", "challengesInfo", new Vector2(0f, 420f), new Vector2(860f, 140f), TextSize.Small);
+        MenuWidgets.PanelText(panel, "Info", "challengesInfo", new Vector2(0f, 390f), new Vector2(860f, 140f), TextSize.Small);
 
-        Choice(panel, "Weekly", "weeklyRun", "weeklyRunInfo", 190f, menu, nameof(ChallengeMenu.StartWeekly));
-        Choice(panel, "OneLife", "oneLife", "oneLifeInfo", -90f, menu, nameof(ChallengeMenu.StartSingleLife));
-        Choice(panel, "Sprint", "sprintRun", "sprintRunInfo", -370f, menu, nameof(ChallengeMenu.StartSprint));
+        Choice(panel, "Weekly", "weeklyRun", "weeklyRunInfo", 170f, menu, nameof(ChallengeMenu.StartWeekly));
+        Choice(panel, "OneLife", "oneLife", "oneLifeInfo", -110f, menu, nameof(ChallengeMenu.StartSingleLife));
+        Choice(panel, "Sprint", "sprintRun", "sprintRunInfo", -390f, menu, nameof(ChallengeMenu.StartSprint));
         canvas.SetActive(false);
         return menu;
     }
