@@ -140,6 +140,13 @@ internal sealed class DesktopApp
         }
         else
         {
+            if (m_Options.AutoplaySeed is null)
+            {
+                // A new player's missions are drawn before any run seeds the generator: from the
+                // clock, or every player would start with the same two (the bot's games stay repeatable).
+                m_Engine.Random.InitState(unchecked((int)m_Engine.Application.Now.Ticks));
+            }
+
             GameContent.Register(m_Engine);
             m_Engine.Scenes.LoadScene(GameContent.FirstScene);
         }

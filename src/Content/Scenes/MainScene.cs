@@ -1,8 +1,10 @@
 using System.Numerics;
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
+using RecycleRun.Content.Scenes.Challenges;
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
+using RecycleRun.Content.Scenes.Missions;
 using RecycleRun.Content.Scenes.Recycle;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
@@ -87,6 +89,8 @@ public static class MainScene
 
         LeaderboardScreen.Build();
         LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
+        MissionScreen.Build(loadout);
+        ChallengeScreen.Build(loadout);
     }
 
     private static SceneObject? Root(Scene scene, string name)

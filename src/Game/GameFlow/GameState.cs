@@ -137,6 +137,10 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
         StopGameOver();
         UnregisterSegmentCallbacks();
         ClearPowerup();
+
+        // A challenge's rules last one visit: the next run is plain unless the menu hands over another.
+        m_CurrentModifier.OnRunLeft(this);
+        m_CurrentModifier = new Modifier();
     }
 
     /// <summary>The run loop, once per frame while the state is on top (also while paused).</summary>

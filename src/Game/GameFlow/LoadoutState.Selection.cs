@@ -85,24 +85,43 @@ public partial class LoadoutState
         }
     }
 
-    /// <summary>Steps to the next powerup the player holds, or to none; the quiz box is never offered.</summary>
+    /// <summary>
+    /// Steps to the next powerup the player holds in <paramref name="dir"/>'s direction, or to none; the
+    /// quiz box is never offered. A step of 0 keeps the choice if it is still held, else falls back to none.
+    /// </summary>
     public void ChangeConsumable(int dir)
     {
         PlayerData? data = PlayerData.instance;
         int last = (int)ConsumableType.MAX_COUNT - 1;
-        do
+        int step = Math.Sign(dir);
+        if (step == 0)
         {
-            m_UsedPowerupIndex += dir;
-            if (m_UsedPowerupIndex > last)
+            if (!Holds(data, (ConsumableType)m_UsedPowerupIndex))
             {
                 m_UsedPowerupIndex = 0;
             }
-            else if (m_UsedPowerupIndex < 0)
+        }
+        else
+        {
+            // Every kind is looked at once at most; none held lands on "none".
+            for (int tries = 0; tries <= last; tries++)
             {
-                m_UsedPowerupIndex = last;
+                m_UsedPowerupIndex += step;
+                if (m_UsedPowerupIndex > last)
+                {
+                    m_UsedPowerupIndex = 0;
+                }
+                else if (m_UsedPowerupIndex < 0)
+                {
+                    m_UsedPowerupIndex = last;
+                }
+
+                if (m_UsedPowerupIndex == 0 || Holds(data, (ConsumableType)m_UsedPowerupIndex))
+                {
+                    break;
+                }
             }
         }
-        while (m_UsedPowerupIndex != 0 && !Holds(data, (ConsumableType)m_UsedPowerupIndex));
 
         m_PowerupToUse = (ConsumableType)m_UsedPowerupIndex;
         ShowPowerup();

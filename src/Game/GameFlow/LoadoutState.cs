@@ -232,7 +232,11 @@ public partial class LoadoutState : PanelState
         infoPanel.SetActive(false);
     }
 
-    private void HandOverToRun(GameState game)
+    /// <summary>
+    /// Gives the run the modifier and the chosen powerup: when the menu switches straight to the run,
+    /// and when the rec screen starts the run the menu led to.
+    /// </summary>
+    public void HandOverToRun(GameState game)
     {
         if (game is IModifierReceiver receiver)
         {

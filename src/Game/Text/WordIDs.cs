@@ -115,4 +115,37 @@ public enum WordIDs
 
     /// <summary>Over a class leaderboard whose server could not be asked just now: the rows shown may be old.</summary>
     leaderStale = 85,
+
+    /// <summary>The menu's mission list: its title and its button's name.</summary>
+    missions = 86,
+
+    /// <summary>A finished mission's button that pays its reward.</summary>
+    claim = 87,
+
+    /// <summary>The mission list's free slot: a button that adds a new mission.</summary>
+    newMission = 88,
+
+    /// <summary>The menu's button and panel of special runs.</summary>
+    challenges = 89,
+
+    /// <summary>What every special run has in common: it ends back at the menu.</summary>
+    challengesInfo = 90,
+
+    /// <summary>The special run on the week's track.</summary>
+    weeklyRun = 91,
+
+    /// <summary>What the week's track is.</summary>
+    weeklyRunInfo = 92,
+
+    /// <summary>The special run with a single life.</summary>
+    oneLife = 93,
+
+    /// <summary>What the single-life run is.</summary>
+    oneLifeInfo = 94,
+
+    /// <summary>The special run of a fixed length.</summary>
+    sprintRun = 95,
+
+    /// <summary>What the fixed-length run is.</summary>
+    sprintRunInfo = 96,
 }

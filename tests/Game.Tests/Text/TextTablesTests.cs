@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(86, table.Count);
+        Assert.Equal(97, table.Count);
     }
 
     [Theory]
