@@ -35,7 +35,6 @@ internal sealed class DesktopApp
     private readonly FrameRateOverlay m_Overlay = new();
     private readonly TextPainter m_Painter = new();
     private readonly KeyboardState m_Keyboard = new();
-    private readonly PauseKey m_PauseKey = new();
     private readonly ScreenshotWriter m_Screenshots;
     private readonly long m_LaunchTimestamp;
     private AudioOutput? m_Audio;
@@ -120,6 +119,7 @@ internal sealed class DesktopApp
     private void ConnectInput()
     {
         m_Engine.Input.Source = new InputBridge(m_Engine.Display, m_Keyboard);
+        m_Engine.Input.Pad.Source = new RaylibPad();
         if (m_Options.AutoplaySeed is int seed)
         {
             // The bot's touches join the window's own, so the mouse and keys still work.
@@ -162,11 +162,8 @@ internal sealed class DesktopApp
 
     private void ReadWindowKeys()
     {
+        // Esc reaches the engine as a key: its focus presses the shown pause or back button.
         m_Keyboard.Update();
-        if (m_Keyboard.Pressed(KeyboardKey.Escape))
-        {
-            m_PauseKey.Press(m_Engine.UI);
-        }
     }
 
     private void LogFirstFrame()
@@ -263,6 +260,7 @@ internal sealed class DesktopApp
         m_World!.Draw(m_Engine);
         long world = Stopwatch.GetTimestamp();
         m_Interface!.Draw(m_Engine);
+        FocusRingPainter.Draw(m_Engine.UI.Focus, m_Engine.Display.Height);
         m_Overlay.Draw(m_Fonts!, m_Painter);
         TakeScreenshots();
         Raylib.EndDrawing();

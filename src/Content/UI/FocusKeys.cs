@@ -1,0 +1,28 @@
+using RecycleRun.Content.Scenes.Leaderboard;
+using RecycleRun.Content.Scenes.Run;
+using RecycleRun.Platform.UI;
+
+namespace RecycleRun.Content.UI;
+
+/// <summary>Which buttons of the screens Esc / B and Start stand for.</summary>
+public static class FocusKeys
+{
+    /// <summary>The pause menu's button that goes back to the run or round.</summary>
+    public const string ResumeButtonName = "ResumeButton";
+
+    /// <summary>A question dialog's refusing answer.</summary>
+    public const string NoButtonName = "No";
+
+    public static void Apply(FocusNavigator focus)
+    {
+        ArgumentNullException.ThrowIfNull(focus);
+        focus.BackButtonNames.Clear();
+        focus.BackButtonNames.Add(RunHud.PauseButtonName);
+        focus.BackButtonNames.Add(ResumeButtonName);
+        focus.BackButtonNames.Add(LeaderboardScreen.CloseButtonName);
+        focus.BackButtonNames.Add(NoButtonName);
+        focus.PauseButtonNames.Clear();
+        focus.PauseButtonNames.Add(RunHud.PauseButtonName);
+        focus.PauseButtonNames.Add(ResumeButtonName);
+    }
+}
