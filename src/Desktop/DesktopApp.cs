@@ -10,6 +10,7 @@ using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
 using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
+using RecycleRun.Desktop.Window;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
@@ -37,6 +38,7 @@ internal sealed class DesktopApp
     private readonly KeyboardState m_Keyboard = new();
     private readonly ScreenshotWriter m_Screenshots;
     private readonly long m_LaunchTimestamp;
+    private readonly WindowKeeper m_Window;
     private AudioOutput? m_Audio;
     private GpuTextureCache? m_Textures;
     private WorldRenderer? m_World;
@@ -54,6 +56,7 @@ internal sealed class DesktopApp
         m_Host = new EngineHost(storage);
         m_Engine = m_Host.Engine;
         m_Screenshots = new ScreenshotWriter(m_Engine.Storage);
+        m_Window = new WindowKeeper(m_Engine.Preferences, options);
     }
 
     /// <summary>Opens the window, runs until it is closed (or asked to quit) and shuts everything down; false when no window opened.</summary>
@@ -185,6 +188,7 @@ internal sealed class DesktopApp
         m_World?.Dispose();
         m_Textures?.Dispose();
         m_Fonts?.Dispose();
+        m_Window.Keep();
         Raylib.CloseWindow();
         RaylibCaptureFolder.Remove();
         Log.Info("Window closed.");
@@ -206,7 +210,7 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetConfigFlags(flags);
-        RaylibCaptureFolder.OpenWindow(m_Options.WindowWidth, m_Options.WindowHeight, "RecycleRun");
+        RaylibCaptureFolder.OpenWindow(m_Window.Width, m_Window.Height, "RecycleRun");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
@@ -215,7 +219,7 @@ internal sealed class DesktopApp
 
         // Esc belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        m_Window.Restore();
         m_Engine.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
     }
@@ -232,6 +236,7 @@ internal sealed class DesktopApp
             Raylib.ToggleBorderlessWindowed();
         }
 
+        m_Window.Follow();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         Display display = m_Engine.Display;

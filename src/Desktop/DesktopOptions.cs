@@ -35,6 +35,9 @@ internal sealed class DesktopOptions
     /// <summary>Window height in pixels at start (the phone's 960 unless asked).</summary>
     public int WindowHeight { get; private set; } = DesktopApp.DefaultHeight;
 
+    /// <summary>True when <c>--window</c> asked for a size (the window's kept placement is then not used).</summary>
+    public bool WindowGiven { get; private set; }
+
     /// <summary>Draws as fast as possible, ignoring the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
 
@@ -71,6 +74,7 @@ internal sealed class DesktopOptions
                 case "--window" when i + 1 < args.Count && TrySize(args[i + 1], out int width, out int height):
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    options.WindowGiven = true;
                     i++;
                     break;
                 case "--demo":
