@@ -67,14 +67,12 @@ public sealed class FocusNavigator
         bool confirm = input.Pad.GetButtonDown(PadButton.A) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
         bool back = input.Pad.GetButtonDown(PadButton.B) || input.GetKeyDown(Key.Escape);
         bool pause = input.Pad.GetButtonDown(PadButton.Start);
-        if (pause)
+        if (pause || back)
         {
-            PressNamed(m_PauseNames);
-        }
-
-        if (back)
-        {
-            PressNamed(m_BackNames);
+            // The screen changes under these: look for its main button on the next frame.
+            PressNamed(pause ? m_PauseNames : m_BackNames);
+            ShowsFocus = true;
+            m_NextSearchFrame = 0;
         }
 
         if (move != MoveDirection.None || next || confirm)
