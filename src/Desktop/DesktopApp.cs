@@ -220,6 +220,7 @@ internal sealed class DesktopApp
         // Esc belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         m_Window.Restore();
+        GameIcon.Apply();
         m_Engine.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
     }

@@ -35,6 +35,9 @@ internal sealed class DesktopOptions
     /// <summary>Window height in pixels at start (the phone's 960 unless asked).</summary>
     public int WindowHeight { get; private set; } = DesktopApp.DefaultHeight;
 
+    /// <summary>Where <c>--write-icon</c> asks the game's icon to be written as a PNG (no window opens); none to play.</summary>
+    public string? IconPath { get; private set; }
+
     /// <summary>True when <c>--window</c> asked for a size (the window's kept placement is then not used).</summary>
     public bool WindowGiven { get; private set; }
 
@@ -75,6 +78,10 @@ internal sealed class DesktopOptions
                     options.WindowWidth = width;
                     options.WindowHeight = height;
                     options.WindowGiven = true;
+                    i++;
+                    break;
+                case "--write-icon" when i + 1 < args.Count:
+                    options.IconPath = args[i + 1];
                     i++;
                     break;
                 case "--demo":
