@@ -35,7 +35,12 @@ public sealed class FocusNavigator
     public Selectable? Focused { get; private set; }
 
     /// <summary>True while the focus ring should be drawn (keys or pad in use, something focused).</summary>
-    public bool RingShown => ShowsFocus && Focused != null;
+    public bool RingShown => ShowsFocus && (Focused != null || ActiveClaim != null);
+
+    /// <summary>What takes the focus instead of the buttons while it claims it (see <see cref="IFocusClaim"/>).</summary>
+    public IFocusClaim? Claim { get; set; }
+
+    private IFocusClaim? ActiveClaim => Claim is { ClaimsFocus: true } claim ? claim : null;
 
     /// <summary>True once keys or the pad steer the interface, until the pointer is used.</summary>
     public bool ShowsFocus { get; private set; }
@@ -46,8 +51,8 @@ public sealed class FocusNavigator
     /// <summary>Names of the buttons Start presses, first shown one wins (pause, then resume).</summary>
     public IList<string> PauseButtonNames => m_PauseNames;
 
-    /// <summary>The focused control's rectangle on screen (pixels, bottom-left origin); empty when none.</summary>
-    public Rect RingRect => Focused?.SceneObject.GetComponent<RectTransform>()?.GetScreenRect() ?? default;
+    /// <summary>The focused control's (or claim's) rectangle on screen (pixels, bottom-left origin); empty when none.</summary>
+    public Rect RingRect => ActiveClaim?.FocusRect ?? Focused?.SceneObject.GetComponent<RectTransform>()?.GetScreenRect() ?? default;
 
     /// <summary>Reads this frame's keys and pad; called by the input system after it polled them.</summary>
     public void Update(InputSystem input)
@@ -73,6 +78,25 @@ public sealed class FocusNavigator
             PressNamed(pause ? m_PauseNames : m_BackNames);
             ShowsFocus = true;
             m_NextSearchFrame = 0;
+        }
+
+        if (ActiveClaim is IFocusClaim claim)
+        {
+            Focused = null;
+            if (move != MoveDirection.None || next || confirm)
+            {
+                ShowsFocus = true;
+                if (confirm)
+                {
+                    claim.FocusConfirm();
+                }
+                else
+                {
+                    claim.FocusMove(next ? MoveDirection.Right : move);
+                }
+            }
+
+            return;
         }
 
         if (move != MoveDirection.None || next || confirm)
