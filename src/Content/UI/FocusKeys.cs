@@ -10,8 +10,9 @@ public static class FocusKeys
     /// <summary>The pause menu's button that goes back to the run or round.</summary>
     public const string ResumeButtonName = "ResumeButton";
 
-    /// <summary>A question dialog's refusing answer.</summary>
-    public const string NoButtonName = "No";
+    // The menu's dialogs' refusing answers; the quiz's "No" is an answer, not a way back.
+    private const string k_ExitNo = "ExitDialog/No";
+    private const string k_DataDeleteNo = "DataDeleteConfirmation/No";
 
     public static void Apply(FocusNavigator focus)
     {
@@ -20,7 +21,8 @@ public static class FocusKeys
         focus.BackButtonNames.Add(RunHud.PauseButtonName);
         focus.BackButtonNames.Add(ResumeButtonName);
         focus.BackButtonNames.Add(LeaderboardScreen.CloseButtonName);
-        focus.BackButtonNames.Add(NoButtonName);
+        focus.BackButtonNames.Add(k_ExitNo);
+        focus.BackButtonNames.Add(k_DataDeleteNo);
         focus.PauseButtonNames.Clear();
         focus.PauseButtonNames.Add(RunHud.PauseButtonName);
         focus.PauseButtonNames.Add(ResumeButtonName);

@@ -45,7 +45,7 @@ public sealed class FocusNavigator
     /// <summary>True once keys or the pad steer the interface, until the pointer is used.</summary>
     public bool ShowsFocus { get; private set; }
 
-    /// <summary>Names of the buttons Esc and B press, first shown one wins (pause, resume, close, no).</summary>
+    /// <summary>Names of the buttons Esc and B press, first shown one wins (pause, resume, close, a dialog's no); "Parent/Name" narrows a common name to one place.</summary>
     public IList<string> BackButtonNames => m_BackNames;
 
     /// <summary>Names of the buttons Start presses, first shown one wins (pause, then resume).</summary>
@@ -277,8 +277,7 @@ public sealed class FocusNavigator
             {
                 for (int i = 0; i < m_Reachable.Count; i++)
                 {
-                    if (m_Reachable[i] is Button button
-                        && string.Equals(button.SceneObject.Name, names[n], StringComparison.OrdinalIgnoreCase))
+                    if (m_Reachable[i] is Button button && IsNamed(button, names[n]))
                     {
                         button.Click();
                         return true;
@@ -298,7 +297,37 @@ public sealed class FocusNavigator
     {
         for (int i = 0; i < m_BackNames.Count; i++)
         {
-            if (string.Equals(s.SceneObject.Name, m_BackNames[i], StringComparison.OrdinalIgnoreCase))
+            if (IsNamed(s, m_BackNames[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// True when <paramref name="s"/>'s object is named <paramref name="pattern"/> (any case); "Parent/Name"
+    /// also asks for an ancestor of that name, for a common name such as a dialog's "No".
+    /// </summary>
+    internal static bool IsNamed(Selectable s, string pattern)
+    {
+        int slash = pattern.LastIndexOf('/');
+        ReadOnlySpan<char> name = pattern.AsSpan(slash + 1);
+        if (!name.Equals(s.SceneObject.Name, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+
+        if (slash < 0)
+        {
+            return true;
+        }
+
+        ReadOnlySpan<char> parent = pattern.AsSpan(0, slash);
+        for (Transform? t = s.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (parent.Equals(t.SceneObject.Name, StringComparison.OrdinalIgnoreCase))
             {
                 return true;
             }

@@ -70,22 +70,41 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal("LeaderboardButton", Focus.Focused!.SceneObject.Name);
     }
 
-    [Fact]
-    public void A_dialog_hides_the_screen_under_it_starts_on_its_safe_answer_and_B_closes_it()
+    [Theory]
+    [InlineData("ExitButton", "ExitDialog")]
+    [InlineData("DataDeleteButton", "DataDeleteConfirmation")]
+    public void A_dialog_hides_the_screen_under_it_starts_on_its_safe_answer_and_B_closes_it(string opener, string dialogName)
     {
-        var menu = (LoadoutState)m_Scene.Manager.FindState(LoadoutState.StateName)!;
         Key(Platform.Input.Key.Tab);
-        Focus.Focus(FindButton("ExitButton"));
+        Focus.Focus(FindButton(opener));
         Pad(PadButton.A);
-        Assert.True(menu.exitDialog!.ActiveInHierarchy);
+        Platform.Objects.SceneObject dialog = Platform.Objects.SceneObject.Find(dialogName)!;
+        Assert.True(dialog.ActiveInHierarchy);
 
         Assert.Equal(["Yes", "No"], Names());
         Assert.Equal("No", Focus.Focused?.SceneObject.Name);
 
         Pad(PadButton.B);
-        Assert.False(menu.exitDialog.ActiveInHierarchy);
+        Assert.False(dialog.ActiveInHierarchy);
         Assert.False(m_Scene.Test.Engine.Application.QuitRequested);
         Assert.Contains("RunButton", Names());
+    }
+
+    [Fact]
+    public void A_quiz_question_takes_its_answer_from_enter_and_esc_never_answers_it()
+    {
+        m_Scene.RunUntilMoving();
+        Game.Powerups.Quiz.QuestionPanel panel = m_Scene.AskQuestion(m_Scene.Track.characterController!);
+        Assert.Equal(["Yes", "No"], Names());
+
+        Key(Platform.Input.Key.Escape);
+        Key(Platform.Input.Key.Escape);
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.False(m_Scene.Track.isMoving);
+
+        Key(Platform.Input.Key.Tab);
+        Key(Platform.Input.Key.Enter);
+        Assert.True(m_Scene.Test.StepUntil(() => m_Scene.Track.isMoving, 600), "The answered question never let the run go on.");
     }
 
     [Fact]
