@@ -18,14 +18,9 @@ for rid in "${rids[@]}"; do
     target="$out/$rid"
     rm -rf "$target"
     echo "== $rid -> $target"
-    extra=()
-    case "$rid" in
-        # A player's start opens no console window beside the game on Windows.
-        win-*) extra+=(-p:OutputType=WinExe) ;;
-    esac
     dotnet publish "$root/src/Desktop" -c Release -r "$rid" --self-contained true \
         -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
-        -p:DebugType=none -p:GenerateDocumentationFile=false "${extra[@]}" -o "$target"
+        -p:DebugType=none -p:GenerateDocumentationFile=false -o "$target"
 
     mkdir -p "$target/licences"
     cp "$root/build/licences/"*.txt "$target/licences/"
