@@ -18,6 +18,9 @@ namespace RecycleRun.Game.Recycling;
 /// </summary>
 public sealed class PadSorting : Component, IFocusClaim
 {
+    /// <summary>How much nearer the camera than a bin's drop area the carried item hovers, in world units.</summary>
+    public const float k_HoverNearer = 0.7f;
+
     /// <summary>Half the ring's side around an item, in world units at the item.</summary>
     public const float k_ItemRingHalf = 0.4f;
 
@@ -195,7 +198,8 @@ public sealed class PadSorting : Component, IFocusClaim
         item.Set();
     }
 
-    // In the bin's drop area, where a finger would have let go of it.
+    // Just in front of the bin's drop area as the camera sees it: shown over the bin, and on the line
+    // from the camera through the drop area, where a finger would have let go of it.
     private void Hover()
     {
         Collider? bin = FocusedBin;
@@ -204,7 +208,11 @@ public sealed class PadSorting : Component, IFocusClaim
             return;
         }
 
-        Carried.Transform.Position = bin.Bounds.Center;
+        Vector3 centre = bin.Bounds.Center;
+        Camera? view = Carried.mainCamera;
+        Vector3 toCamera = view != null ? view.Transform.Position - centre : Vector3.Zero;
+        float distance = toCamera.Length();
+        Carried.Transform.Position = distance > k_HoverNearer * 2f ? centre + (toCamera * (k_HoverNearer / distance)) : centre;
     }
 
     private int NearestItem(MoveDirection direction)
