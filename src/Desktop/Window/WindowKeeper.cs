@@ -13,14 +13,16 @@ internal sealed class WindowKeeper
 {
     private readonly PreferenceStore m_Prefs;
     private readonly WindowPlacement? m_Saved;
+    private readonly bool m_ForThisStartOnly;
     private WindowPlacement m_Windowed;
 
     public WindowKeeper(PreferenceStore prefs, DesktopOptions options)
     {
         m_Prefs = prefs;
 
-        // A size asked on the command line is for that start only.
-        m_Saved = options.WindowGiven ? null : WindowPlacement.Load(prefs);
+        // A size asked on the command line is for that start only: the kept placement is neither used nor replaced.
+        m_ForThisStartOnly = options.WindowGiven;
+        m_Saved = m_ForThisStartOnly ? null : WindowPlacement.Load(prefs);
         var asked = new WindowPlacement(0, 0, options.WindowWidth, options.WindowHeight, false);
         m_Windowed = (m_Saved ?? asked).AtLeastMinimum();
     }
@@ -78,6 +80,11 @@ internal sealed class WindowKeeper
     /// <summary>Writes the placement into the preferences before the window closes.</summary>
     public void Keep()
     {
+        if (m_ForThisStartOnly)
+        {
+            return;
+        }
+
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode);
         Follow();
         (m_Windowed with { Fullscreen = fullscreen }).AtLeastMinimum().Save(m_Prefs);

@@ -1,4 +1,3 @@
-using RecycleRun.Content.Art;
 using RecycleRun.Game.Recycling;
 using RecycleRun.Platform.Input;
 using RecycleRun.Platform.UI;
@@ -54,6 +53,11 @@ public sealed class RoundPadSortingTests : IDisposable
         }
 
         Assert.Same(Sorting.bins[target], Sorting.FocusedBin);
+
+        // Carried in view: over the bin the ring shows, not hidden inside it.
+        Assert.True(Focus.RingRect.Contains(m_Round.Screen(item.Transform.Position)));
+        Assert.True(System.Numerics.Vector3.Distance(item.Transform.Position, m_Round.RoundCamera.Transform.Position)
+            < System.Numerics.Vector3.Distance(Sorting.bins[target].Bounds.Center, m_Round.RoundCamera.Transform.Position));
         int before = m_Round.Round.counter;
         Press(PadButton.A);
 
