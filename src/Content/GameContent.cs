@@ -4,6 +4,7 @@ using RecycleRun.Content.Runner;
 using RecycleRun.Content.Scenes;
 using RecycleRun.Content.Text;
 using RecycleRun.Content.Track;
+using RecycleRun.Content.UI;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
@@ -24,6 +25,7 @@ public static class GameContent
     {
         GameTexts.Setup(engine.Localization);
         TextContent.Load(engine.Localization);
+        FocusKeys.Apply(engine.UI.Focus);
 
         // The menu's sounds now; everything else is made over the next frames.
         SoundLibrary sounds = SoundLibrary.ForEngine(engine);

@@ -35,6 +35,12 @@ internal sealed class DesktopOptions
     /// <summary>Window height in pixels at start (the phone's 960 unless asked).</summary>
     public int WindowHeight { get; private set; } = DesktopApp.DefaultHeight;
 
+    /// <summary>Where <c>--write-icon</c> asks the game's icon to be written as a PNG (no window opens); none to play.</summary>
+    public string? IconPath { get; private set; }
+
+    /// <summary>True when <c>--window</c> asked for a size (the window's kept placement is then not used).</summary>
+    public bool WindowGiven { get; private set; }
+
     /// <summary>Draws as fast as possible, ignoring the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
 
@@ -77,6 +83,11 @@ internal sealed class DesktopOptions
                 case "--window" when i + 1 < args.Count && TrySize(args[i + 1], out int width, out int height):
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    options.WindowGiven = true;
+                    i++;
+                    break;
+                case "--write-icon" when i + 1 < args.Count:
+                    options.IconPath = args[i + 1];
                     i++;
                     break;
                 case "--demo":
