@@ -38,6 +38,8 @@ public static class MainScene
         LoadoutState loadout = State<LoadoutState>(managerObject, canvas, background: false, nameLabel: false);
         loadout.charPosition = stand;
         LoadoutScreen.Build(loadout, loadout.panel!);
+        // Before the dialogs, so their dim covers the challenges button too.
+        ChallengeScreen.Build(loadout);
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
         LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
@@ -90,7 +92,6 @@ public static class MainScene
         LeaderboardScreen.Build();
         LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
         MissionScreen.Build(loadout);
-        ChallengeScreen.Build(loadout);
     }
 
     private static SceneObject? Root(Scene scene, string name)

@@ -34,7 +34,7 @@ public sealed class ScreenFocusTests : IDisposable
     [Fact]
     public void The_menu_reads_its_top_bar_left_to_right_before_the_rest_and_starts_on_its_run_button()
     {
-        Assert.Equal(["ExitButton", "LeaderboardButton", "DataDeleteButton", "ShopButton"], Names()[..4]);
+        Assert.Equal(["ExitButton", "LeaderboardButton", "MissionsButton", "DataDeleteButton", "ShopButton"], Names()[..5]);
         Assert.Contains("RunButton", Names());
 
         Key(Platform.Input.Key.Tab);
