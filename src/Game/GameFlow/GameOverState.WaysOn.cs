@@ -1,3 +1,4 @@
+using RecycleRun.Game.Leaderboards;
 using RecycleRun.Game.Persistence;
 
 namespace RecycleRun.Game.GameFlow;
@@ -31,6 +32,27 @@ public partial class GameOverState
 
         alphaBG2?.SetActive(true);
         manager?.SwitchState(GameState.StateName);
+    }
+
+    /// <summary>Opens the best-runs panel with this run's total on the player's row, at the place it takes.</summary>
+    public void ShowBestRuns() => bestRuns?.OpenWithRun(m_RunTotal);
+
+    /// <summary>
+    /// Files the run's total in the high-score table under the player's name and saves. Done on leaving,
+    /// so that while the results are up the table shows the runs before this one and the player's row
+    /// shows where this one ranks among them.
+    /// </summary>
+    public void RecordRun()
+    {
+        PlayerData? data = PlayerData.instance;
+        if (!m_RunPending || data == null)
+        {
+            return;
+        }
+
+        m_RunPending = false;
+        data.InsertScore(m_RunTotal, PlayerNames.Current);
+        data.Save();
     }
 
     /// <summary>Saves what the run and the recycling round changed in the player data; nothing is added here.</summary>

@@ -84,6 +84,16 @@ public partial class GameOverState : AState
     /// <summary>Cover shown when the next level is chosen; the scene hides it again.</summary>
     public SceneObject? alphaBG2;
 
+    /// <summary>Asks the player's name the first time a run ends, before the score is reported under it.</summary>
+    public NamePrompt? namePrompt;
+
+    /// <summary>The best-runs panel the results open with this run on the player's row.</summary>
+    public Leaderboard? bestRuns;
+
+    // This visit's total, filed in the high-score table when the results are left.
+    private int m_RunTotal;
+    private bool m_RunPending;
+
     public override string GetName() => StateName;
 
     public override void Enter(AState? from)
@@ -117,13 +127,26 @@ public partial class GameOverState : AState
         // Added in 64 bits: a sum past the 32-bit range must not wrap round to a poor verdict.
         long total = (long)coins + extra;
         ShowVerdict(total);
-        ReportScore(total);
+        m_RunTotal = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        m_RunPending = true;
+        if (namePrompt != null && !PlayerNames.IsChosen)
+        {
+            // The first score waits for the player's name, so it is filed under it.
+            namePrompt.Ask(m_RunTotal, m_ReportRun ??= ReportRun);
+        }
+        else
+        {
+            ReportRun();
+        }
+
         CreditCoins();
         PlayTheme();
     }
 
     public override void Exit(AState to)
     {
+        bestRuns?.Close();
+        RecordRun();
         canvas?.SetActive(false);
         alphaBG?.SetActive(false);
         FinishRun();
@@ -159,6 +182,10 @@ public partial class GameOverState : AState
         infoText.Color = good ? goodVerdictColor : poorVerdictColor;
         infoText.Value = GameTexts.GetText(good ? WordIDs.gameOverInfo : WordIDs.gameOverInfo2);
     }
+
+    private Action? m_ReportRun;
+
+    private void ReportRun() => ReportScore(m_RunTotal);
 
     private static void ReportScore(long total)
     {

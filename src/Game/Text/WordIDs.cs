@@ -112,4 +112,22 @@ public enum WordIDs
 
     /// <summary>The results row of the recycling round's extra points.</summary>
     sortingHeader = 84,
+
+    /// <summary>The local high-score table's title and the button that opens it.</summary>
+    bestRuns = 85,
+
+    /// <summary>The name prompt's question.</summary>
+    nameQuestion = 86,
+
+    /// <summary>The name prompt's line on where the name goes.</summary>
+    nameHint = 87,
+
+    /// <summary>The name prompt's confirm button.</summary>
+    nameOk = 88,
+
+    /// <summary>The name prompt's button that keeps the suggested name.</summary>
+    nameCancel = 89,
+
+    /// <summary>The best-runs panel while its table is empty.</summary>
+    bestRunsEmpty = 90,
 }
