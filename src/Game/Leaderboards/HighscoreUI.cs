@@ -9,7 +9,8 @@ public sealed class HighscoreUI : Component
     public TextLabel? number;
     public TextLabel? playerName;
 
-    /// <summary>Where the player types a name (the name prompt's row); the table leaves it alone.</summary>
+    /// <summary>Where the player types a name (the name prompt's row); the table's rows have none and it leaves it alone.</summary>
+    [OptionalReference]
     public InputField? inputName;
 
     public TextLabel? score;

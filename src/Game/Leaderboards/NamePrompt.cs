@@ -1,4 +1,5 @@
 using System.Globalization;
+using RecycleRun.Game.Persistence;
 using RecycleRun.Platform.Input;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
@@ -37,9 +38,16 @@ public sealed class NamePrompt : Component
     {
         m_Closed = closed;
         m_Suggestion = PlayerNames.Suggestion();
+        // With a run, the row reads as the table would: the place it takes and its score.
+        PlayerData? data = PlayerData.instance;
         if (row?.score != null)
         {
             row.score.Value = runScore >= 0 ? runScore.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        }
+
+        if (row?.number != null)
+        {
+            row.number.Value = runScore >= 0 && data != null ? (data.GetScorePlace(runScore) + 1).ToString(CultureInfo.InvariantCulture) : string.Empty;
         }
 
         panel?.SetActive(true);

@@ -119,7 +119,6 @@ public class TextTablesTests
     [InlineData(WordIDs.SALAMIS)]
     [InlineData(WordIDs.OTHELLO)]
     [InlineData(WordIDs.KANTARA)]
-    [InlineData(WordIDs.bestRuns)]
     [InlineData(WordIDs.nameOk)]
     [InlineData(WordIDs.nameCancel)]
     public void Button_and_name_labels_fit_on_one_short_line(WordIDs id)

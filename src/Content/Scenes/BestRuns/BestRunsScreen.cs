@@ -102,7 +102,7 @@ public static class BestRunsScreen
             i.Color = own ? Palette.OwnRow : Palette.TextDark.WithAlpha(0.06f);
         });
         TextLabel number = UIKit.Label(row, "Number", string.Empty, new Vector2(-370f, 0f), new Vector2(100f, k_RowHeight), TextSize.Body, Palette.TextDark, bold: true);
-        TextLabel playerName = UIKit.Label(row, "Name", string.Empty, new Vector2(-60f, 0f), new Vector2(500f, k_RowHeight), TextSize.Small, Palette.TextDark, bold: own, alignment: TextAlignment.MiddleLeft);
+        TextLabel playerName = UIKit.Label(row, "Name", string.Empty, new Vector2(-60f, 0f), new Vector2(500f, k_RowHeight), TextSize.Body, Palette.TextDark, bold: own, alignment: TextAlignment.MiddleLeft);
         playerName.Wrap = TextWrapMode.Overflow;
         TextLabel score = UIKit.Label(row, "Score", string.Empty, new Vector2(310f, 0f), new Vector2(200f, k_RowHeight), TextSize.Body, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleRight);
         HighscoreUI view = row.AddComponent<HighscoreUI>(r =>

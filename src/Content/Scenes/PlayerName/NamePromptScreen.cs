@@ -24,7 +24,7 @@ public static class NamePromptScreen
     /// <summary>Over the best-runs panel, under the leaderboard.</summary>
     public const int SortOrder = 48;
 
-    private const float k_FieldWidth = 640f;
+    private const float k_FieldWidth = 560f;
     private const float k_FieldHeight = 120f;
 
     /// <summary>Builds the prompt in the scene being built and returns its component.</summary>
@@ -45,8 +45,9 @@ public static class NamePromptScreen
             i.CornerRadius = 22f;
             i.RaycastTarget = false;
         });
-        TextLabel score = UIKit.Label(rowObject, "Score", string.Empty, new Vector2(340f, 0f), new Vector2(170f, 120f), TextSize.Body, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleRight);
-        InputField field = Field(rowObject, new Vector2(-100f, 0f));
+        TextLabel number = UIKit.Label(rowObject, "Number", string.Empty, new Vector2(-385f, 0f), new Vector2(90f, 120f), TextSize.Body, Palette.TextDark, bold: true);
+        TextLabel score = UIKit.Label(rowObject, "Score", string.Empty, new Vector2(345f, 0f), new Vector2(160f, 120f), TextSize.Body, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleRight);
+        InputField field = Field(rowObject, new Vector2(-40f, 0f));
 
         TextLabel hint = MenuWidgets.PanelText(card, "Hint", "nameHint", new Vector2(0f, -40f), new Vector2(860f, 110f), TextSize.Small);
         hint.Color = Palette.TextDark.WithAlpha(0.8f);
@@ -57,6 +58,8 @@ public static class NamePromptScreen
         HighscoreUI row = rowObject.AddComponent<HighscoreUI>(r =>
         {
             r.inputName = field;
+            r.playerName = field.TextComponent;
+            r.number = number;
             r.score = score;
         });
         NamePrompt prompt = obj.AddComponent<NamePrompt>(p =>
