@@ -17,7 +17,8 @@ namespace RecycleRun.Game.GameFlow;
 /// The results screen, registered as "GameOver": the pieces of each material the run collected, the
 /// coins that came from elsewhere (a right answer, an extra life at full lives) and the recycling
 /// round's extra points, rows that add up to the score line of coins and extra points; and a verdict.
-/// On entry it reports the total to the online leaderboard and saves; leaving it ends the finished run's track and, the first time, unlocks
+/// On entry it files the total in the best-runs table, reports it to the online leaderboard (after
+/// asking the player's name, the first time) and saves; leaving it ends the finished run's track and, the first time, unlocks
 /// and selects the second theme. Its buttons go back to the menu, run again or go on to the next level.
 /// </summary>
 public partial class GameOverState : AState
@@ -90,9 +91,9 @@ public partial class GameOverState : AState
     /// <summary>The best-runs panel the results open with this run on the player's row.</summary>
     public Leaderboard? bestRuns;
 
-    // This visit's total, filed in the high-score table when the results are left.
+    // This visit's total, and where it went in the high-score table (-1: below the table).
     private int m_RunTotal;
-    private bool m_RunPending;
+    private int m_RunIndex = -1;
 
     public override string GetName() => StateName;
 
@@ -128,7 +129,7 @@ public partial class GameOverState : AState
         long total = (long)coins + extra;
         ShowVerdict(total);
         m_RunTotal = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
-        m_RunPending = true;
+        RecordRun();
         if (namePrompt != null && !PlayerNames.IsChosen)
         {
             // The first score waits for the player's name, so it is filed under it.
@@ -146,7 +147,6 @@ public partial class GameOverState : AState
     public override void Exit(AState to)
     {
         bestRuns?.Close();
-        RecordRun();
         canvas?.SetActive(false);
         alphaBG?.SetActive(false);
         FinishRun();
@@ -185,7 +185,11 @@ public partial class GameOverState : AState
 
     private Action? m_ReportRun;
 
-    private void ReportRun() => ReportScore(m_RunTotal);
+    private void ReportRun()
+    {
+        RenameRun(PlayerNames.Current);
+        ReportScore(m_RunTotal);
+    }
 
     private static void ReportScore(long total)
     {

@@ -11,7 +11,7 @@ namespace RecycleRun.Game.Tests.Leaderboards.BestRuns;
 public sealed class BestRunsFlowTests
 {
     [Fact]
-    public void A_run_enters_the_table_in_its_place_on_leaving_the_results_and_the_eleventh_best_falls_off()
+    public void A_run_enters_the_table_in_its_place_and_the_eleventh_best_falls_off()
     {
         using var scene = new BestRunsScene();
         for (int i = 0; i < 10; i++)
@@ -22,23 +22,26 @@ public sealed class BestRunsFlowTests
         Name(scene, "Ayşe");
         scene.FinishRun(coins: 50, extra: 5);
 
+        // Filed and saved on entry: closing the game on the results loses nothing.
+        int[] expected = [100, 90, 80, 70, 60, 55, 50, 40, 30, 20];
+        Assert.Equal(expected, scene.Data.highscores.Select(h => h.score));
+        Assert.Equal("Ayşe", scene.Data.highscores[5].name);
+        HighscoreEntry[] filed = scene.Data.highscores.ToArray();
+        PlayerData.Create();
+        Assert.Equal(filed, PlayerData.instance!.highscores);
+
+        // From the results the run is the player's row, listed once, at its place.
         scene.TapOn(scene.Results.canvas!, BestRunsScreen.ResultsButtonName);
         Assert.True(scene.BestRuns.IsOpen);
         Assert.Equal(
             ["1 P1 100", "2 P2 90", "3 P3 80", "4 P4 70", "5 P5 60", "6 Ayşe 55 (you)", "7 P6 50", "8 P7 40", "9 P8 30", "10 P9 20"],
             scene.BestRunsRows());
-        Assert.Equal(10, scene.Data.highscores.Count);
-        Assert.DoesNotContain(scene.Data.highscores, h => h.score == 55);
+        Assert.Equal(filed, scene.Data.highscores);
 
         scene.TapOn(scene.BestRuns.panel!, BestRunsScreen.CloseButtonName);
         Assert.False(scene.BestRuns.IsOpen);
         scene.TapOn(scene.Results.canvas!, "MenuButton");
-
-        int[] expected = [100, 90, 80, 70, 60, 55, 50, 40, 30, 20];
-        Assert.Equal(expected, scene.Data.highscores.Select(h => h.score));
-        Assert.Equal("Ayşe", scene.Data.highscores[5].name);
-        PlayerData.Create();
-        Assert.Equal(expected, PlayerData.instance!.highscores.Select(h => h.score));
+        Assert.Equal(filed, scene.Data.highscores);
 
         scene.Tap(BestRunsScreen.MenuButtonName);
         Assert.Equal(

@@ -1,6 +1,7 @@
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.PlayerName;
 using RecycleRun.Game.Leaderboards;
+using RecycleRun.Game.Persistence;
 using RecycleRun.Platform.Input;
 using RecycleRun.Platform.Localization;
 using RecycleRun.Platform.Logging;
@@ -72,6 +73,11 @@ public sealed class PlayerNameTests
         scene.Press(Key.Enter);
         Assert.True(scene.Test.StepUntil(() => scene.Test.Logs.Contains(LogLevel.Information, LeaderboardTest.ReportSucceeded), 30));
         Assert.Equal("Ayşe", scene.Social.LocalUserName);
+
+        // The run was filed before the name was typed; it carries the typed name, on disk too.
+        Assert.Equal([new HighscoreEntry("Ayşe", 42)], scene.Data.highscores);
+        PlayerData.Create();
+        Assert.Equal([new HighscoreEntry("Ayşe", 42)], scene.Data.highscores);
 
         scene.TapOn(scene.Results.canvas!, "MenuButton");
         scene.FinishRun(coins: 10, extra: 0);
