@@ -154,6 +154,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void Type(ReadOnlySpan<char> typed)
     {
+        // Marks and modifiers that follow a refused character belong to it and go with it.
+        bool refused = false;
         int i = 0;
         while (i < typed.Length)
         {
@@ -165,17 +167,18 @@ public sealed class InputField : Selectable, IPointerClickHandler
             }
 
             i += used;
-            if (Rune.IsControl(rune) || (Accepts != null && !Accepts(m_Value, rune)))
-            {
-                continue;
-            }
-
             string grown = m_Value + rune.ToString();
-            if (m_CharacterLimit > 0 && Letters.Count(grown) > m_CharacterLimit)
+            int letters = Letters.Count(m_Value);
+            int grownLetters = Letters.Count(grown);
+            bool joinsLast = grownLetters == letters && m_Value.Length > 0;
+            if ((refused && joinsLast) || Rune.IsControl(rune) || (Accepts != null && !Accepts(m_Value, rune))
+                || (m_CharacterLimit > 0 && grownLetters > m_CharacterLimit))
             {
+                refused = true;
                 continue;
             }
 
+            refused = false;
             m_Value = grown;
             m_CaretOn = true;
             m_CaretTime = 0f;
