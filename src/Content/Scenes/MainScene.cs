@@ -1,16 +1,20 @@
 using System.Numerics;
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
+using RecycleRun.Content.Scenes.BestRuns;
 using RecycleRun.Content.Scenes.Challenges;
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Missions;
+using RecycleRun.Content.Scenes.PlayerName;
 using RecycleRun.Content.Scenes.Recycle;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Leaderboards;
+using HighscoreBoard = RecycleRun.Game.Leaderboards.Leaderboard;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -92,6 +96,23 @@ public static class MainScene
         LeaderboardScreen.Build();
         LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
         MissionScreen.Build(loadout);
+        BuildBestRuns(loadout, results);
+    }
+
+    // The high-score panel from the menu and the results, and the name the runs are filed under.
+    private static void BuildBestRuns(LoadoutState loadout, GameOverState results)
+    {
+        HighscoreBoard board = BestRunsScreen.Build();
+        BestRunsScreen.MenuButton(loadout.panel!.Transform.Find("TopBar")!.SceneObject, board);
+        BestRunsScreen.ResultsButton(results, board);
+        results.namePrompt = NamePromptScreen.Build();
+        Button chip = NameChip.Build(loadout.panel!, results.namePrompt);
+
+        // Under the tutorial's blocker and the menu's dialogs, as the menu's own choices are.
+        if (loadout.tutorialBlocker != null)
+        {
+            chip.Transform.SetSiblingIndex(loadout.tutorialBlocker.Transform.GetSiblingIndex());
+        }
     }
 
     private static SceneObject? Root(Scene scene, string name)

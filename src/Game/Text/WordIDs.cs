@@ -148,4 +148,22 @@ public enum WordIDs
 
     /// <summary>What the fixed-length run is.</summary>
     sprintRunInfo = 96,
+
+    /// <summary>The local high-score table's title and the button that opens it.</summary>
+    bestRuns = 97,
+
+    /// <summary>The name prompt's question.</summary>
+    nameQuestion = 98,
+
+    /// <summary>The name prompt's line on where the name goes.</summary>
+    nameHint = 99,
+
+    /// <summary>The name prompt's confirm button.</summary>
+    nameOk = 100,
+
+    /// <summary>The name prompt's button that keeps the suggested name.</summary>
+    nameCancel = 101,
+
+    /// <summary>The best-runs panel while its table is empty.</summary>
+    bestRunsEmpty = 102,
 }
