@@ -112,4 +112,79 @@ public enum WordIDs
 
     /// <summary>The results row of the recycling round's extra points.</summary>
     sortingHeader = 84,
+
+    /// <summary>The shop's title and the menu's way to it.</summary>
+    shop = 85,
+
+    /// <summary>Shop tab: powerups.</summary>
+    shopPowerups = 86,
+
+    /// <summary>Shop tab: runners.</summary>
+    shopRunners = 87,
+
+    /// <summary>Shop tab: accessories.</summary>
+    shopAccessories = 88,
+
+    /// <summary>Shop tab: themes.</summary>
+    shopThemes = 89,
+
+    /// <summary>A shop row's buy button.</summary>
+    buy = 90,
+
+    /// <summary>A shop row's button once the good is the player's.</summary>
+    owned = 91,
+
+    /// <summary>The shop's coin balance card.</summary>
+    coinsBalance = 92,
+
+    /// <summary>The shop's premium balance card.</summary>
+    premiumBalance = 93,
+
+    /// <summary>Shop name of the coin magnet.</summary>
+    powerupMagnet = 94,
+
+    /// <summary>Shop name of the score doubler.</summary>
+    powerupx2 = 95,
+
+    /// <summary>Shop name of invincibility.</summary>
+    powerupInvincible = 96,
+
+    /// <summary>Shop name of the extra life.</summary>
+    powerupLife = 97,
+
+    /// <summary>Shop name of the quiz box.</summary>
+    powerupquestion = 98,
+
+    /// <summary>Accessory name.</summary>
+    accessoryCape = 99,
+
+    /// <summary>Accessory name.</summary>
+    accessoryCrown = 100,
+
+    /// <summary>Accessory name.</summary>
+    accessoryScarf = 101,
+
+    /// <summary>Accessory name.</summary>
+    accessorySunHat = 102,
+
+    /// <summary>Accessory name.</summary>
+    accessorySunglasses = 103,
+
+    /// <summary>Accessory name.</summary>
+    accessoryExplorerHat = 104,
+
+    /// <summary>The menu's accessory choice when nothing is worn.</summary>
+    noAccessory = 105,
+
+    /// <summary>The menu's powerup choice when the player holds none.</summary>
+    noPowerupYet = 106,
+
+    /// <summary>The menu's powerup choice when one could be taken but none is chosen.</summary>
+    choosePowerup = 107,
+
+    /// <summary>The game-over offer's question.</summary>
+    keepRunning = 108,
+
+    /// <summary>The game-over offer's way on to the round.</summary>
+    noThanks = 109,
 }

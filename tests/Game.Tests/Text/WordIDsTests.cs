@@ -10,7 +10,7 @@ public class WordIDsTests
     {
         WordIDs[] values = Enum.GetValues<WordIDs>();
 
-        Assert.Equal(85, values.Length);
+        Assert.Equal(110, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal(i, (int)values[i]);
