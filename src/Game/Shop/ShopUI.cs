@@ -5,6 +5,7 @@ using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform;
+using RecycleRun.Platform.Input;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Scenes;
 using RecycleRun.Platform.Timing;
@@ -37,6 +38,7 @@ public sealed class ShopUI : Component
     public Button?[] tabs = [];
 
     private ShopList? m_OpenList;
+    private bool m_Closing;
 
     private int m_ShownCoins = int.MinValue;
     private int m_ShownPremium = int.MinValue;
@@ -70,10 +72,21 @@ public sealed class ShopUI : Component
         m_OpenList = itemList;
         itemList?.Open();
         LightTab();
-        Update();
+        ShowBalances();
     }
 
     protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            CloseScene();
+            return;
+        }
+
+        ShowBalances();
+    }
+
+    private void ShowBalances()
     {
         PlayerData? data = PlayerData.instance;
         if (data == null)
@@ -118,6 +131,13 @@ public sealed class ShopUI : Component
     /// <summary>Back to the menu, which shows what may have been bought.</summary>
     public void CloseScene()
     {
+        // Esc and the close button in one frame close it once.
+        if (m_Closing)
+        {
+            return;
+        }
+
+        m_Closing = true;
         Engine.Current.Scenes.UnloadSceneAsync(k_SceneName);
         GameManager? manager = GameManager.instance;
         if (manager != null && manager.topState is LoadoutState loadout)
