@@ -128,6 +128,8 @@ public abstract class ShopList : Component
             buttonImage.Sprite = item.buyButtonSprite;
         }
 
+        SetText(ButtonLabel(item.buyButton), GameTexts.GetText(WordIDs.buy));
+
         SceneObject? premiumGroup = item.premiumText?.Transform.Parent?.SceneObject;
         if (premiumPrice <= 0)
         {
@@ -197,7 +199,7 @@ public abstract class ShopList : Component
                 image.Sprite = item.disabledButtonSprite;
             }
 
-            SetText(button.SceneObject.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>() : null, GameTexts.GetText(WordIDs.owned));
+            SetText(ButtonLabel(button), GameTexts.GetText(WordIDs.owned));
         }
     }
 
@@ -211,6 +213,10 @@ public abstract class ShopList : Component
         data.coins -= price;
         data.premium -= premiumPrice;
     }
+
+    /// <summary>The label on a button's first child.</summary>
+    private static TextLabel? ButtonLabel(Button? button) =>
+        button != null && button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).SceneObject.GetComponent<TextLabel>() : null;
 
     private static void Disable(Button? button)
     {
