@@ -217,7 +217,8 @@ public partial class LoadoutState
         }
 
         m_Character = model;
-        m_DisplayedCharacter = character;
+        // The figure on the stand, not the catalogue's description, is what wears the accessory.
+        m_DisplayedCharacter = model.GetComponent<Character>();
         FillOwnedAccessories(data, character);
         ShowAccessory(-1);
         if (charNameDisplay != null)

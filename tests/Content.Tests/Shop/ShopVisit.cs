@@ -37,6 +37,15 @@ internal sealed class ShopVisit : IDisposable
 
     public SceneObject ShopButton => Menu.panel!.Transform.Find("TopBar/ShopButton")!.SceneObject;
 
+    /// <summary>Has the menu show the record again and waits for its figure.</summary>
+    public void RefreshMenu()
+    {
+        Menu.Refresh();
+        Assert.True(Menu.isLoadingCharacter);
+        Assert.True(Test.StepUntil(() => !Menu.isLoadingCharacter, 300), "The menu's figure never loaded.");
+        Test.Step();
+    }
+
     public void Open()
     {
         Scene.Tap(ShopButton);

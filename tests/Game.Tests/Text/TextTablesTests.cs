@@ -119,6 +119,16 @@ public class TextTablesTests
     [InlineData(WordIDs.SALAMIS)]
     [InlineData(WordIDs.OTHELLO)]
     [InlineData(WordIDs.KANTARA)]
+    [InlineData(WordIDs.shop)]
+    [InlineData(WordIDs.shopPowerups)]
+    [InlineData(WordIDs.shopRunners)]
+    [InlineData(WordIDs.shopAccessories)]
+    [InlineData(WordIDs.shopThemes)]
+    [InlineData(WordIDs.buy)]
+    [InlineData(WordIDs.owned)]
+    [InlineData(WordIDs.noThanks)]
+    [InlineData(WordIDs.powerupMagnet)]
+    [InlineData(WordIDs.powerupInvincible)]
     public void Button_and_name_labels_fit_on_one_short_line(WordIDs id)
     {
         using var host = new TextTestHost();

@@ -51,7 +51,7 @@ public class WordIDsTests
     {
         using var host = new TextTestHost();
 
-        Assert.Equal(85, host.Service.IdentifierCount);
+        Assert.Equal(110, host.Service.IdentifierCount);
         foreach (WordIDs id in Enum.GetValues<WordIDs>())
         {
             Assert.True(host.Service.TryGetIdentifier(id.ToString(), out int value), id.ToString());
