@@ -29,14 +29,14 @@ public partial class LoadoutState
     /// <summary>Shows how many of the chosen powerup the player holds; empty for none.</summary>
     public TextLabel? powerupCount;
 
-    /// <summary>Says there is nothing to take yet, or that one could be taken, when no powerup is chosen.</summary>
+    /// <summary>Says that a powerup could be taken while none is chosen.</summary>
     public TextLabel? powerupHint;
 
     /// <summary>The powerup choice's arrows, shown while the player holds any powerup.</summary>
     public SceneObject? powerupBrowse;
 
-    /// <summary>The way to the shop shown while the player holds no powerup at all.</summary>
-    public SceneObject? powerupShopButton;
+    /// <summary>Says there is nothing to take yet and leads to the shop, while the player holds no powerup at all.</summary>
+    public SceneObject? powerupEmpty;
 
     /// <summary>The accessory arrows and name, shown while the displayed character has an accessory of the player's.</summary>
     public SceneObject? accessorySelect;
@@ -286,11 +286,10 @@ public partial class LoadoutState
 
         bool holdsAny = HoldsAny(PlayerData.instance);
         SetShown(powerupBrowse, holdsAny);
-        SetShown(powerupShopButton, !holdsAny);
+        SetShown(powerupEmpty, !holdsAny);
         if (powerupHint != null)
         {
-            powerupHint.Value = m_PowerupToUse != ConsumableType.NONE ? string.Empty
-                : GameTexts.GetText(holdsAny ? WordIDs.choosePowerup : WordIDs.noPowerupYet);
+            powerupHint.Value = m_PowerupToUse == ConsumableType.NONE && holdsAny ? GameTexts.GetText(WordIDs.choosePowerup) : string.Empty;
         }
     }
 

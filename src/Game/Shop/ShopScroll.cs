@@ -19,6 +19,14 @@ public sealed class ShopScroll : Component, IBeginDragHandler, IDragHandler
     /// <summary>The rows' parent (a list's <see cref="ShopList.listRoot"/>).</summary>
     public Transform? content;
 
+    /// <summary>Shown while there are rows above the window.</summary>
+    [OptionalReference]
+    public SceneObject? upButton;
+
+    /// <summary>Shown while there are rows below the window.</summary>
+    [OptionalReference]
+    public SceneObject? downButton;
+
     /// <summary>Units between two rows.</summary>
     public float spacing = 16f;
 
@@ -65,6 +73,14 @@ public sealed class ShopScroll : Component, IBeginDragHandler, IDragHandler
 
     protected override void LateUpdate() => Layout();
 
+    private static void Show(SceneObject? button, bool shown)
+    {
+        if (button != null && button.ActiveSelf != shown)
+        {
+            button.SetActive(shown);
+        }
+    }
+
     private void Layout()
     {
         if (content == null)
@@ -105,5 +121,8 @@ public sealed class ShopScroll : Component, IBeginDragHandler, IDragHandler
         {
             m_Offset = maxOffset;
         }
+
+        Show(upButton, m_Offset > 0.5f);
+        Show(downButton, m_Offset < maxOffset - 0.5f);
     }
 }

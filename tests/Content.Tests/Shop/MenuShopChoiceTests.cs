@@ -17,11 +17,12 @@ public sealed class MenuShopChoiceTests
         visit.Menu.Refresh();
         visit.Test.Step();
 
-        Assert.Equal("No powerups yet", visit.Menu.powerupHint!.Value);
+        SceneObject empty = visit.Menu.powerupEmpty!;
+        Assert.True(empty.ActiveInHierarchy);
+        Assert.Equal("No powerups yet", empty.Transform.Find("Text")!.SceneObject.GetComponent<RecycleRun.Platform.UI.TextLabel>()!.Value);
         Assert.False(visit.Menu.powerupBrowse!.ActiveSelf);
-        Assert.True(visit.Menu.powerupShopButton!.ActiveInHierarchy);
 
-        visit.Scene.Tap(visit.Menu.powerupShopButton);
+        visit.Scene.Tap(empty.Transform.Find("ShopLink")!.SceneObject);
         Assert.True(visit.Test.StepUntil(() => SceneObject.FindObjectOfType<ShopUI>() != null, 10), "The link did not open the shop.");
     }
 

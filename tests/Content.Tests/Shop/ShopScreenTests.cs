@@ -93,7 +93,7 @@ public sealed class ShopScreenTests
         Assert.Null(SceneObject.FindObjectOfType<ShopUI>());
         Assert.Null(visit.Test.Engine.Scenes.GetSceneByName(ShopScene.Name));
         Assert.True(visit.Menu.powerupBrowse.ActiveSelf);
-        Assert.False(visit.Menu.powerupShopButton!.ActiveSelf);
+        Assert.False(visit.Menu.powerupEmpty!.ActiveSelf);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public static class LoadoutScreen
         icons[(int)ConsumableType.INVINCIBILITY] = IconArt.Shield();
         icons[(int)ConsumableType.EXTRALIFE] = IconArt.Heart();
         loadout.powerupIcons = icons;
-        MenuShopChoices.Build(loadout, panel, box);
+        MenuShopChoices.Build(loadout, panel, box, browse);
     }
 
     private static SceneObject BuildInfoPanel(LoadoutState loadout, SceneObject panel)

@@ -91,7 +91,7 @@ public static class ShopScene
     private static T List<T>(SceneObject canvas, string name)
         where T : ShopList, new()
     {
-        SceneObject window = UIKit.Element(canvas, name, new Vector2(-40f, ListTop - (ListHeight / 2f)), new Vector2(ShopRows.Width + 20f, ListHeight));
+        SceneObject window = UIKit.Element(canvas, name, new Vector2(-50f, ListTop - (ListHeight / 2f)), new Vector2(ShopRows.Width + 20f, ListHeight));
 
         // Takes the drags that start on a row or between rows.
         window.AddComponent<Image>(i => i.Color = Color.White.WithAlpha(0f));
@@ -107,11 +107,14 @@ public static class ShopScene
             s.content = rows.Transform;
         });
 
-        float x = (ShopRows.Width / 2f) + 70f;
-        Button up = MenuWidgets.IconButton(window, "Up", ShopArt.Up, new Vector2(x, (ListHeight / 2f) - 60f), 100f, Palette.Secondary);
+        // 120 units stay 44 pixels across in a landscape laptop window.
+        float x = (ShopRows.Width / 2f) + 80f;
+        Button up = MenuWidgets.IconButton(window, "Up", ShopArt.Up, new Vector2(x, (ListHeight / 2f) - 60f), 120f, Palette.Secondary);
         up.OnClick.AddPersistentListener(scroll, nameof(ShopScroll.Step), -1);
-        Button down = MenuWidgets.IconButton(window, "Down", ShopArt.Down, new Vector2(x, -(ListHeight / 2f) + 60f), 100f, Palette.Secondary);
+        Button down = MenuWidgets.IconButton(window, "Down", ShopArt.Down, new Vector2(x, -(ListHeight / 2f) + 60f), 120f, Palette.Secondary);
         down.OnClick.AddPersistentListener(scroll, nameof(ShopScroll.Step), 1);
+        scroll.upButton = up.SceneObject;
+        scroll.downButton = down.SceneObject;
         window.SetActive(false);
         return list;
     }
