@@ -37,6 +37,30 @@ public sealed class SecondWindOfferTests
     }
 
     [Fact]
+    public void After_a_real_crash_the_second_wind_runs_on_past_the_obstacle()
+    {
+        using var scene = new MainSceneResults();
+        scene.Data.premium = 3;
+        scene.RunUntilMoving();
+        CharacterInputController runner = scene.Track.characterController!;
+        GameOverOffer offer = Offer(scene);
+        runner.currentLife = 1;
+
+        // Nobody steers: the runner keeps its lane until something stops it.
+        Assert.True(scene.Test.StepUntil(() => runner.currentLife == 0, 60 * 120), "The runner never crashed.");
+        Assert.True(scene.Test.StepUntil(() => offer.isShowing, 200), "The offer never showed.");
+        scene.Tap(Button(offer, SecondWindOffer.TakeButtonName));
+        RunOn(scene);
+        float distance = scene.Track.worldDistance;
+
+        scene.Test.Host.RunFor(1.5f);
+
+        Assert.Equal(1, runner.currentLife);
+        Assert.Equal(GameState.StateName, scene.TopState);
+        Assert.True(scene.Track.worldDistance > distance + 5f, "The runner did not get going again.");
+    }
+
+    [Fact]
     public void Left_alone_the_offer_shrinks_and_the_round_follows()
     {
         using var scene = new MainSceneResults();

@@ -45,17 +45,17 @@ public static class ShopRows
         TextLabel count = UIKit.Label(root, "Count", string.Empty, new Vector2(-125f, -38f), new Vector2(360f, 60f), TextSize.Small, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
 
         // The prices sit between the name and the button; a five-figure price still fits on one line.
-        SceneObject coins = UIKit.Element(root, "Price", new Vector2(165f, 32f), new Vector2(200f, 64f));
+        SceneObject coins = UIKit.Element(root, "Price", new Vector2(150f, 32f), new Vector2(200f, 64f));
         MenuWidgets.Icon(coins, "Icon", IconArt.Score(), new Vector2(-70f, 0f), 50f);
         TextLabel price = UIKit.Label(coins, "Text", string.Empty, new Vector2(30f, 0f), new Vector2(140f, 64f), TextSize.Body, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
         price.Wrap = TextWrapMode.Overflow;
 
-        SceneObject premiumGroup = UIKit.Element(root, "PremiumPrice", new Vector2(165f, -38f), new Vector2(200f, 60f));
+        SceneObject premiumGroup = UIKit.Element(root, "PremiumPrice", new Vector2(150f, -38f), new Vector2(200f, 60f));
         MenuWidgets.Icon(premiumGroup, "Icon", IconArt.Star(), new Vector2(-70f, 0f), 46f);
         TextLabel premium = UIKit.Label(premiumGroup, "Text", string.Empty, new Vector2(30f, 0f), new Vector2(140f, 60f), TextSize.Small, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
         premium.Wrap = TextWrapMode.Overflow;
 
-        Button buy = UIKit.Button(root, "BuyButton", string.Empty, new Vector2(350f, 0f), new Vector2(180f, 120f), Palette.Primary, TextSize.Small);
+        Button buy = UIKit.Button(root, "BuyButton", string.Empty, new Vector2(362f, 0f), new Vector2(170f, 120f), Palette.Primary, TextSize.Small);
 
         root.AddComponent<ShopItemListItem>(r =>
         {

@@ -108,7 +108,7 @@ public static class ShopScene
         });
 
         // 120 units stay 44 pixels across in a landscape laptop window.
-        float x = (ShopRows.Width / 2f) + 80f;
+        float x = (ShopRows.Width / 2f) + 70f;
         Button up = MenuWidgets.IconButton(window, "Up", ShopArt.Up, new Vector2(x, (ListHeight / 2f) - 60f), 120f, Palette.Secondary);
         up.OnClick.AddPersistentListener(scroll, nameof(ShopScroll.Step), -1);
         Button down = MenuWidgets.IconButton(window, "Down", ShopArt.Down, new Vector2(x, -(ListHeight / 2f) + 60f), 120f, Palette.Secondary);
