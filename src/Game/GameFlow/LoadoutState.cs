@@ -207,6 +207,8 @@ public partial class LoadoutState : PanelState
             return;
         }
 
+        // The shop reads the record from the disk: what was chosen here since the last save goes with it.
+        PlayerData.instance?.Save();
         scenes.LoadScene(k_ShopSceneName, LoadSceneMode.Additive);
     }
 

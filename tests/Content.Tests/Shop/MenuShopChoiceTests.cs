@@ -27,6 +27,23 @@ public sealed class MenuShopChoiceTests
     }
 
     [Fact]
+    public void The_runner_and_theme_chosen_before_the_shop_are_still_chosen_after_it()
+    {
+        using var visit = new ShopVisit(d => d.themes.Add("Forest"));
+        visit.Scene.Tap(visit.Menu.charSelect!.Transform.Find("Next")!.SceneObject);
+        visit.Scene.Tap(visit.Menu.themeSelect!.Transform.Find("Next")!.SceneObject);
+        Assert.Equal(1, visit.Data.usedCharacter);
+        Assert.Equal(1, visit.Data.usedTheme);
+
+        visit.Open();
+        visit.Close();
+        visit.Test.Step(2);
+
+        Assert.Equal(1, visit.Data.usedCharacter);
+        Assert.Equal(1, visit.Data.usedTheme);
+    }
+
+    [Fact]
     public void A_bought_magnet_is_chosen_on_the_menu_and_goes_into_the_run()
     {
         using var visit = new ShopVisit(d => d.coins = 800);
