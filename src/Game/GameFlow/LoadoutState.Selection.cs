@@ -58,6 +58,9 @@ public partial class LoadoutState
     /// <summary>A character model load is running; further populate requests are ignored meanwhile.</summary>
     public bool isLoadingCharacter => m_IsLoadingCharacter;
 
+    /// <summary>Accessory indices of the displayed character that the player owns.</summary>
+    public IReadOnlyList<int> ownedAccessories => m_OwnedAccesories;
+
     public void ChangeCharacter(int dir)
     {
         PlayerData? data = PlayerData.instance;
@@ -102,9 +105,6 @@ public partial class LoadoutState
 
         ShowAccessory(data?.usedAccessory ?? -1);
     }
-
-    /// <summary>Accessory indices of the displayed character that the player owns.</summary>
-    public IReadOnlyList<int> ownedAccessories => m_OwnedAccesories;
 
     /// <summary>Steps to the next powerup the player holds, or to none; the quiz box is never offered.</summary>
     public void ChangeConsumable(int dir)
