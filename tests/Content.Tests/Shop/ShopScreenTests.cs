@@ -1,6 +1,7 @@
 using RecycleRun.Content.Scenes.Shop;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Shop;
+using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Input;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
@@ -44,6 +45,22 @@ public sealed class ShopScreenTests
 
         visit.Test.Host.RunFor(ShopUI.k_CountDownTime + 0.1f);
         Assert.Equal("250", coins.Value);
+    }
+
+    [Theory]
+    [InlineData(750, true)]
+    [InlineData(700, false)]
+    public void A_purchase_plays_a_sound_and_a_tap_that_buys_nothing_does_not(int coins, bool sounds)
+    {
+        using var visit = new ShopVisit(d => d.coins = coins);
+        visit.Open();
+        AudioSource source = RecycleRun.Game.Audio.UISFXManager.Instance!.GetComponent<AudioSource>()!;
+        Assert.True(visit.Test.StepUntil(() => !source.IsPlaying, 300));
+
+        visit.Buy(visit.Shop.itemList!, visit.Row(visit.Shop.itemList!, "Coin Magnet"));
+        bool heard = visit.Test.StepUntil(() => source.IsPlaying, 5);
+
+        Assert.Equal(sounds, heard);
     }
 
     [Fact]
