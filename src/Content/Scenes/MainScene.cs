@@ -62,6 +62,7 @@ public static class MainScene
         rig.Track.GameState = game;
         rig.Runner.gameState = game;
         RunScreen.Build(game, gamePanel, rig.Track);
+        SecondWindOffer.Build(game, gamePanel);
 
         // After the run's screen, so the rec panel's fade-out shows over the run loading behind it.
         var recObject = new SceneObject(nameof(RecState));

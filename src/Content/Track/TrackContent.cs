@@ -74,6 +74,7 @@ public static class TrackContent
         var data = new ThemeData
         {
             themeName = name,
+            themeIcon = ThemeIcons.For(look),
             cost = cost,
             premiumCost = premiumCost,
             collectiblePrefabs = pickups,

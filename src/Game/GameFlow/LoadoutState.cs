@@ -124,8 +124,10 @@ public partial class LoadoutState : PanelState
         BackgroundMusic?.Stop();
         if (m_Character != null)
         {
+            m_DisplayedCharacter?.SetupAccesory(-1);
             Engine.Current.Assets.ReleaseInstance(m_Character);
             m_Character = null;
+            m_DisplayedCharacter = null;
         }
 
         if (to is GameState game)
@@ -146,6 +148,7 @@ public partial class LoadoutState : PanelState
         PlayerData? data = PlayerData.instance;
         SetShown(charSelect, data != null && data.characters.Count > 1);
         SetShown(themeSelect, data != null && data.themes.Count > 1);
+        SetShown(accessorySelect, m_Character != null && m_OwnedAccesories.Count > 0);
         Sway();
     }
 
@@ -170,6 +173,14 @@ public partial class LoadoutState : PanelState
     /// <summary>Reloads the character model and the theme name.</summary>
     public void Refresh()
     {
+        // A purchase or a wipe may have changed what there is to choose from.
+        if (m_PowerupToUse != ConsumableType.NONE && !Holds(PlayerData.instance, m_PowerupToUse))
+        {
+            m_PowerupToUse = ConsumableType.NONE;
+            m_UsedPowerupIndex = 0;
+        }
+
+        ShowPowerup();
         StartCoroutine(PopulateCharacters());
         StartCoroutine(PopulateTheme());
     }
@@ -196,6 +207,8 @@ public partial class LoadoutState : PanelState
             return;
         }
 
+        // The shop reads the record from the disk: what was chosen here since the last save goes with it.
+        PlayerData.instance?.Save();
         scenes.LoadScene(k_ShopSceneName, LoadSceneMode.Additive);
     }
 

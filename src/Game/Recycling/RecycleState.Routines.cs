@@ -90,6 +90,7 @@ public partial class RecycleState
         else
         {
             character = loaded;
+            loaded.SetupAccesory(data?.usedAccessory ?? -1);
             yield return s_CharacterWait;
         }
 

@@ -166,4 +166,79 @@ public enum WordIDs
 
     /// <summary>The best-runs panel while its table is empty.</summary>
     bestRunsEmpty = 102,
+
+    /// <summary>The shop's title and the menu's way to it.</summary>
+    shop = 103,
+
+    /// <summary>Shop tab: powerups.</summary>
+    shopPowerups = 104,
+
+    /// <summary>Shop tab: runners.</summary>
+    shopRunners = 105,
+
+    /// <summary>Shop tab: accessories.</summary>
+    shopAccessories = 106,
+
+    /// <summary>Shop tab: themes.</summary>
+    shopThemes = 107,
+
+    /// <summary>A shop row's buy button.</summary>
+    buy = 108,
+
+    /// <summary>A shop row's button once the good is the player's.</summary>
+    owned = 109,
+
+    /// <summary>The shop's coin balance card.</summary>
+    coinsBalance = 110,
+
+    /// <summary>The shop's premium balance card.</summary>
+    premiumBalance = 111,
+
+    /// <summary>Shop name of the coin magnet.</summary>
+    powerupMagnet = 112,
+
+    /// <summary>Shop name of the score doubler.</summary>
+    powerupx2 = 113,
+
+    /// <summary>Shop name of invincibility.</summary>
+    powerupInvincible = 114,
+
+    /// <summary>Shop name of the extra life.</summary>
+    powerupLife = 115,
+
+    /// <summary>Shop name of the quiz box.</summary>
+    powerupquestion = 116,
+
+    /// <summary>Accessory name.</summary>
+    accessoryCape = 117,
+
+    /// <summary>Accessory name.</summary>
+    accessoryCrown = 118,
+
+    /// <summary>Accessory name.</summary>
+    accessoryScarf = 119,
+
+    /// <summary>Accessory name.</summary>
+    accessorySunHat = 120,
+
+    /// <summary>Accessory name.</summary>
+    accessorySunglasses = 121,
+
+    /// <summary>Accessory name.</summary>
+    accessoryExplorerHat = 122,
+
+    /// <summary>The menu's accessory choice when nothing is worn.</summary>
+    noAccessory = 123,
+
+    /// <summary>The menu's powerup choice when the player holds none.</summary>
+    noPowerupYet = 124,
+
+    /// <summary>The menu's powerup choice when one could be taken but none is chosen.</summary>
+    choosePowerup = 125,
+
+    /// <summary>The game-over offer's question.</summary>
+    keepRunning = 126,
+
+    /// <summary>The game-over offer's way on to the round.</summary>
+    noThanks = 127,
 }
