@@ -34,7 +34,10 @@ public sealed class ScreenFocusTests : IDisposable
     [Fact]
     public void The_menu_reads_its_top_bar_left_to_right_before_the_rest_and_starts_on_its_run_button()
     {
-        Assert.Equal(["ExitButton", "LeaderboardButton", "MissionsButton", "DataDeleteButton", "ShopButton"], Names()[..5]);
+        List<string> bar = TopBarLeftToRight();
+        Assert.Equal(["ExitButton", "LeaderboardButton"], bar[..2]);
+        Assert.Equal("ShopButton", bar[^1]);
+        Assert.Equal(bar, Names()[..bar.Count]);
         Assert.Contains("RunButton", Names());
 
         Key(Platform.Input.Key.Tab);
@@ -56,11 +59,12 @@ public sealed class ScreenFocusTests : IDisposable
         Key(Platform.Input.Key.UpArrow);
         Key(Platform.Input.Key.UpArrow);
         string top = Focus.Focused!.SceneObject.Name;
-        Assert.Contains(top, Names()[..4]);
+        List<string> bar = TopBarLeftToRight();
+        Assert.Contains(top, bar);
         Key(Platform.Input.Key.UpArrow);
         Assert.Equal(top, Focus.Focused!.SceneObject.Name);
 
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < bar.Count; i++)
         {
             Key(Platform.Input.Key.LeftArrow);
         }
@@ -147,6 +151,22 @@ public sealed class ScreenFocusTests : IDisposable
         Focus.Focus(FindButton("MenuButton"));
         Key(Platform.Input.Key.Enter);
         Assert.True(m_Scene.Test.StepUntil(() => m_Scene.TopState == LoadoutState.StateName, 600));
+    }
+
+    // The menu's top-bar buttons as they stand on the screen, left to right.
+    private static List<string> TopBarLeftToRight()
+    {
+        var buttons = new List<(float X, string Name)>();
+        foreach (Button button in Platform.Objects.SceneObject.Find("TopBar")!.GetComponentsInChildren<Button>())
+        {
+            if (button.SceneObject.ActiveInHierarchy && button.Transform.Parent?.SceneObject.Name == "TopBar")
+            {
+                buttons.Add((button.GetComponent<RectTransform>()!.GetScreenRect().Min.X, button.SceneObject.Name));
+            }
+        }
+
+        buttons.Sort((a, b) => a.X.CompareTo(b.X));
+        return buttons.ConvertAll(b => b.Name);
     }
 
     private List<string> Names()

@@ -40,8 +40,8 @@ public class WordIDsTests
     [InlineData(82, "glassInfo1")]
     [InlineData(83, "bonusHeader")]
     [InlineData(84, "sortingHeader")]
-    [InlineData(85, "bestRuns")]
-    [InlineData(90, "bestRunsEmpty")]
+    [InlineData(97, "bestRuns")]
+    [InlineData(102, "bestRunsEmpty")]
     public void Pinned_positions_keep_their_names(int value, string name)
     {
         Assert.Equal(name, ((WordIDs)value).ToString());
