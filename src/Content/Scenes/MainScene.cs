@@ -6,6 +6,7 @@ using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Recycle;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
+using RecycleRun.Content.Scenes.Settings;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
@@ -38,6 +39,7 @@ public static class MainScene
         LoadoutScreen.Build(loadout, loadout.panel!);
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
+        SettingsScreen.Build(loadout, loadout.panel!);
         LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
 
         // The menu's background is its stage, behind the menu's interface.

@@ -112,4 +112,10 @@ public enum WordIDs
 
     /// <summary>The results row of the recycling round's extra points.</summary>
     sortingHeader = 84,
+
+    /// <summary>The about page's button that opens the game's web page.</summary>
+    website = 85,
+
+    /// <summary>The about page's second text: how the game was made.</summary>
+    aboutInfo2 = 86,
 }
