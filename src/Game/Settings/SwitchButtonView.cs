@@ -102,7 +102,7 @@ public sealed class SwitchButtonView : Component
         _processing = false;
     }
 
-    protected override void Awake() => handleTransform = handle?.GetComponent<RectTransform>();
+    protected override void Awake() => handleTransform = handle?.GetComponent<RectTransform>() ?? handleTransform;
 
     // A switch hidden mid-slide never finishes its routine; the next open sets it afresh.
     protected override void OnDisable() => _processing = false;

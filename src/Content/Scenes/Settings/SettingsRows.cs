@@ -14,12 +14,12 @@ namespace RecycleRun.Content.Scenes.Settings;
 /// </summary>
 public static class SettingsRows
 {
-    public const float RowHeight = 125f;
-    public const float TopRowY = 320f;
+    public const float RowHeight = 130f;
+    public const float TopRowY = 330f;
     public const float LabelX = -170f;
     public const float ControlX = 230f;
-    public static readonly Vector2 TrackSize = new(230f, 104f);
-    public const float KnobSize = 92f;
+    public static readonly Vector2 TrackSize = new(260f, 124f);
+    public const float KnobSize = 108f;
 
     /// <summary>Where the row numbered <paramref name="row"/> (0 the top) sits on the page.</summary>
     public static float RowY(int row) => TopRowY - (row * RowHeight);
@@ -61,9 +61,9 @@ public static class SettingsRows
         float travel = (TrackSize.X - KnobSize) * 0.5f - 8f;
         SceneObject start = UIKit.Element(track, "Off", new Vector2(-travel, 0f), Vector2.One);
         SceneObject end = UIKit.Element(track, "On", new Vector2(travel, 0f), Vector2.One);
-        TextLabel on = UIKit.Label(track, "OnText", string.Empty, new Vector2(-travel + 14f, 0f), new Vector2(120f, 80f), TextSize.Small, Palette.TextLight, bold: true);
+        TextLabel on = UIKit.Label(track, "OnText", string.Empty, new Vector2(-travel + 20f, 0f), new Vector2(130f, 90f), TextSize.Small, Palette.TextDark, bold: true);
         on.SceneObject.AddComponent<LocalizedLabel>(l => l.TextId = "on");
-        TextLabel off = UIKit.Label(track, "OffText", string.Empty, new Vector2(travel - 14f, 0f), new Vector2(120f, 80f), TextSize.Small, Palette.TextDark, bold: true);
+        TextLabel off = UIKit.Label(track, "OffText", string.Empty, new Vector2(travel - 20f, 0f), new Vector2(130f, 90f), TextSize.Small, Palette.TextDark, bold: true);
         off.SceneObject.AddComponent<LocalizedLabel>(l => l.TextId = "off");
         SceneObject knob = UIKit.Element(track, "Handle", new Vector2(-travel, 0f), new Vector2(KnobSize, KnobSize));
         knob.AddComponent<Image>(i =>
@@ -75,6 +75,7 @@ public static class SettingsRows
         SwitchButtonView view = track.AddComponent<SwitchButtonView>(s =>
         {
             s.handle = knob;
+            s.handleTransform = knob.GetComponent<RectTransform>();
             s.onSprite = SettingsArt.KnobOn();
             s.offSprite = SettingsArt.KnobOff();
             s.onText = on;
@@ -82,14 +83,6 @@ public static class SettingsRows
             s.startPos = start.Transform;
             s.endPos = end.Transform;
         });
-        track.AddComponent<SwitchTrackColour>(c =>
-        {
-            c.view = view;
-            c.background = back;
-            c.onColour = Palette.Primary;
-            c.offColour = Palette.Divider;
-        });
-
         Button button = track.AddComponent<Button>(b => b.TargetGraphic = back);
         button.OnClick.AddPersistentListener(view, nameof(SwitchButtonView.Switch));
         Feel(button);
