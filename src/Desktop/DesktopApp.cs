@@ -10,6 +10,7 @@ using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
 using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
+using RecycleRun.Game.Props;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
@@ -130,6 +131,7 @@ internal sealed class DesktopApp
 
     private void LoadFirstScene()
     {
+        ApplyDeveloperOptions();
         if (m_Options.Demo)
         {
             DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
@@ -140,6 +142,15 @@ internal sealed class DesktopApp
             GameContent.Register(m_Engine);
             m_Engine.Scenes.LoadScene(GameContent.FirstScene);
         }
+    }
+
+    // The readouts and the Space screenshots are for developers only.
+    private void ApplyDeveloperOptions()
+    {
+        DeveloperOptions developer = DeveloperOptions.For(m_Engine);
+        developer.ShowFrameRate = m_Options.Fps;
+        developer.SpaceScreenshots = m_Options.SpaceScreenshots;
+        m_Overlay.Visible = m_Options.Fps;
     }
 
     private void RunFrames()

@@ -38,6 +38,12 @@ internal sealed class DesktopOptions
     /// <summary>Draws as fast as possible, ignoring the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
 
+    /// <summary>Shows the frame-rate readouts (developer overlays, off for a player).</summary>
+    public bool Fps { get; private set; }
+
+    /// <summary>Space writes a numbered screenshot into the data folder (Space is a move in play).</summary>
+    public bool SpaceScreenshots { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -81,6 +87,12 @@ internal sealed class DesktopOptions
                     break;
                 case "--uncapped":
                     options.Uncapped = true;
+                    break;
+                case "--fps":
+                    options.Fps = true;
+                    break;
+                case "--space-screenshots":
+                    options.SpaceScreenshots = true;
                     break;
                 default:
                     Log.Warning("Command line: '" + arg + "' is not an option (or lacks its values); ignored.");

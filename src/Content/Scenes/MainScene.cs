@@ -4,6 +4,7 @@ using RecycleRun.Content.Runner;
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Recycle;
+using RecycleRun.Content.Scenes.Props;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Scenes.Settings;
@@ -40,6 +41,8 @@ public static class MainScene
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
         SettingsScreen.Build(loadout, loadout.panel!);
+        MenuProps.Build(loadout, loadout.panel!);
+        DeveloperOverlays.Build();
         LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
 
         // The menu's background is its stage, behind the menu's interface.

@@ -12,6 +12,9 @@ public sealed class DeveloperOptions
     /// <summary>The options of the current engine.</summary>
     public static DeveloperOptions Current => s_Current.Value!;
 
+    /// <summary>The options of <paramref name="engine"/>.</summary>
+    public static DeveloperOptions For(Engine engine) => s_Current.Get(engine)!;
+
     /// <summary>Frame-rate readouts are shown.</summary>
     public bool ShowFrameRate { get; set; }
 

@@ -51,7 +51,8 @@ public sealed class SPAWNER : Component
 
         Vector3 at = Transform.Position + (u * Transform.Right);
         Quaternion heading = Transform.Rotation * Rotations.Euler(0f, a, 0f);
-        SceneObject kid = SceneObject.Instantiate(template, at, heading);
+        // Under the spawner's own parent, so the walkers come and go with the scenery they walk in.
+        SceneObject kid = SceneObject.Instantiate(template, at, heading, Transform.Parent);
         kid.SetActive(true);
         KidAppearance? look = kid.GetComponent<KidAppearance>();
         if (look != null && look.girl != (i < 3))
