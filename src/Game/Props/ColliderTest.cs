@@ -1,3 +1,4 @@
+using RecycleRun.Game.Settings;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;
@@ -15,7 +16,9 @@ public sealed class ColliderTest : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (m_Source != null)
+        // A caw is an effect like any other: the sounds switch silences it.
+        SettingsManager? settings = SettingsManager.Instance;
+        if (m_Source != null && (settings == null || settings.isSounds))
         {
             m_Source.PlayOneShot(m_Source.Clip);
         }

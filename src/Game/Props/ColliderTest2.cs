@@ -1,3 +1,4 @@
+using RecycleRun.Game.Settings;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;
@@ -19,7 +20,9 @@ public sealed class ColliderTest2 : Component
     protected override void OnTriggerEnter(Collider other)
     {
         int index = PropRandom.Range(0, crow.Length - 1);
-        if (m_Source != null)
+        // A caw is an effect like any other: the sounds switch silences it.
+        SettingsManager? settings = SettingsManager.Instance;
+        if (m_Source != null && (settings == null || settings.isSounds))
         {
             m_Source.PlayOneShot(m_Source.Clip);
         }

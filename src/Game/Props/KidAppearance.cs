@@ -17,6 +17,9 @@ public sealed class KidAppearance : Component
     public MeshRenderer?[] parts = [];
     public Color[][] colours = [];
 
+    /// <summary>Takes a look of its own when it starts (a posed figure nobody spawns).</summary>
+    public bool randomizeOnStart;
+
     private Material?[] m_Materials = [];
     private int[] m_Chosen = [];
 
@@ -25,6 +28,14 @@ public sealed class KidAppearance : Component
 
     /// <summary>True once the look is fixed.</summary>
     public bool IsFinal { get; private set; }
+
+    /// <summary>Prepares, randomizes and finalizes in one go.</summary>
+    public void TakeRandomLook()
+    {
+        Prepare();
+        Randomize();
+        FinalizeLook();
+    }
 
     /// <summary>Gives every part a material of its own, so figures do not share colours.</summary>
     public void Prepare()
@@ -69,5 +80,13 @@ public sealed class KidAppearance : Component
         }
 
         IsFinal = true;
+    }
+
+    protected override void Start()
+    {
+        if (randomizeOnStart && !IsFinal)
+        {
+            TakeRandomLook();
+        }
     }
 }

@@ -32,15 +32,31 @@ public sealed class TreeSwinger : Component
     {
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            trees.Add(new SwingingTree
+            // A record the scene made ready for this tree is drawn into instead of a new one, so a
+            // pooled segment shown for the first time in a run allocates nothing.
+            Transform child = Transform.GetChild(i);
+            SwingingTree? swing = i < trees.Count && ReferenceEquals(trees[i].tree, child) ? trees[i] : null;
+            if (swing == null)
             {
-                tree = Transform.GetChild(i),
-                speedX = Spread(swingSpeedX, swingSpeedRandomnessX),
-                speedY = Spread(swingSpeedY, swingSpeedRandomnessY),
-                maxAngleX = Spread(swingMaxAngleX, swingMaxAngleRandomnessX),
-                maxAngleY = Spread(swingMaxAngleY, swingMaxAngleRandomnessY),
-                direction = Spread(direction, directionRandomness),
-            });
+                swing = new SwingingTree { tree = child };
+                trees.Add(swing);
+            }
+
+            swing.speedX = Spread(swingSpeedX, swingSpeedRandomnessX);
+            swing.speedY = Spread(swingSpeedY, swingSpeedRandomnessY);
+            swing.maxAngleX = Spread(swingMaxAngleX, swingMaxAngleRandomnessX);
+            swing.maxAngleY = Spread(swingMaxAngleY, swingMaxAngleRandomnessY);
+            swing.direction = Spread(direction, directionRandomness);
+        }
+    }
+
+    /// <summary>Readies one record per tree now, for a swinger that is built ahead of its first showing.</summary>
+    public void PrepareTrees()
+    {
+        trees.Clear();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            trees.Add(new SwingingTree { tree = Transform.GetChild(i) });
         }
     }
 

@@ -79,6 +79,7 @@ public static class KidKit
         Figure(kid, girl);
         kid.AddComponent<Animator>(a => a.Controller = PoseController());
         kid.AddComponent<poses>(p => p.pose = pose);
+        kid.GetComponent<KidAppearance>()!.randomizeOnStart = true;
         return kid;
     }
 

@@ -28,7 +28,7 @@ public static class MenuProps
 
     private static readonly Vector3[] s_TreeSpots =
     [
-        new(-2.4f, 0f, 3.6f), new(2.6f, 0f, 4.2f), new(-4.2f, 0f, 7.5f), new(4.4f, 0f, 8f), new(-0.9f, 0f, 9.5f), new(1.6f, 0f, 10.5f),
+        new(-2.1f, 0f, 5.5f), new(2.4f, 0f, 6.2f), new(-4.4f, 0f, 9.5f), new(4.6f, 0f, 10f), new(-1.2f, 0f, 12f), new(1.8f, 0f, 13f),
     ];
 
     public static void Build(LoadoutState loadout, SceneObject panel)
@@ -106,7 +106,7 @@ public static class MenuProps
             kids[i] = new Prefab("Kid " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), kid => KidKit.Walker(kid, girl)).Template;
         }
 
-        SceneObject spawner = ArtObject.Group(crowd, "Spawner", new Vector3(-6f, 0f, 5.6f));
+        SceneObject spawner = ArtObject.Group(crowd, "Spawner", new Vector3(-6f, 0f, 7f));
         spawner.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
         spawner.AddComponent<SPAWNER>(s =>
         {
@@ -114,7 +114,7 @@ public static class MenuProps
             s.deviation = 4f;
         });
 
-        SceneObject end = ArtObject.Group(crowd, "Destroyer", new Vector3(6.5f, 0f, 5.6f));
+        SceneObject end = ArtObject.Group(crowd, "Destroyer", new Vector3(6.5f, 0f, 7f));
         end.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -125,9 +125,9 @@ public static class MenuProps
 
         SceneObject wave = KidKit.Posed("Posed kid 0", girl: true, pose: 3);
         wave.Transform.SetParent(crowd.Transform, false);
-        wave.Transform.SetLocalPositionAndRotation(new Vector3(-1.9f, 0f, 2.2f), Rotations.Euler(0f, 200f, 0f));
+        wave.Transform.SetLocalPositionAndRotation(new Vector3(-1.5f, 0f, 3.6f), Rotations.Euler(0f, 200f, 0f));
         SceneObject cheer = KidKit.Posed("Posed kid 1", girl: false, pose: 21);
         cheer.Transform.SetParent(crowd.Transform, false);
-        cheer.Transform.SetLocalPositionAndRotation(new Vector3(2.1f, 0f, 2.6f), Rotations.Euler(0f, 160f, 0f));
+        cheer.Transform.SetLocalPositionAndRotation(new Vector3(1.55f, 0f, 4f), Rotations.Euler(0f, 160f, 0f));
     }
 }

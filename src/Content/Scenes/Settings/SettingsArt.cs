@@ -36,7 +36,7 @@ public static class SettingsArt
     public static Sprite KnobOn() => PaintedSprites.Get("Icon knob on", k_Size, static c =>
     {
         c.Outlined(IconShape.Circle(64, 64, 56), ArtPalette.White, ArtPalette.Shade(ArtPalette.White, 0.8f), 3f);
-        c.Fill(IconShape.Union(IconShape.Capsule(40, 64, 58, 46, 7f), IconShape.Capsule(58, 46, 90, 82, 7f)), ArtPalette.Glass);
+        c.Fill(IconShape.Union(IconShape.Capsule(40, 62, 58, 80, 7f), IconShape.Capsule(58, 80, 90, 44, 7f)), ArtPalette.Glass);
     });
 
     /// <summary>The knob of a switch that is off: plain grey.</summary>

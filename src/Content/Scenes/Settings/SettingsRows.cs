@@ -14,8 +14,8 @@ namespace RecycleRun.Content.Scenes.Settings;
 /// </summary>
 public static class SettingsRows
 {
-    public const float RowHeight = 130f;
-    public const float TopRowY = 330f;
+    public const float RowHeight = 140f;
+    public const float TopRowY = 340f;
     public const float LabelX = -170f;
     public const float ControlX = 230f;
     public static readonly Vector2 TrackSize = new(260f, 124f);

@@ -69,7 +69,7 @@ public static class SettingsScreen
         popup.languageText = languageText;
 
         // Below the rows, which other features add to.
-        Button about = MenuWidgets.TextButton(page, "AboutButton", "about", new Vector2(0f, -430f), new Vector2(440f, 120f), Palette.Secondary);
+        Button about = MenuWidgets.TextButton(page, "AboutButton", "about", new Vector2(0f, -450f), new Vector2(440f, 120f), Palette.Secondary);
         about.OnClick.AddPersistentListener(popup, nameof(SettingPopup.AboutButtonClicked));
         return page;
     }
