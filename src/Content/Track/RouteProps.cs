@@ -32,7 +32,8 @@ internal static class RouteProps
     public const float TriggerBottom = 1.25f;
     public const float TriggerTop = 1.45f;
 
-    private const float k_ClearOfObstacles = 0.08f;
+    /// <summary>Units kept between the crow's trigger (or the crow) and any obstacle of the segment.</summary>
+    private const float k_ClearOfObstacles = 2f;
 
     private static readonly string[] s_TreeNames = ["Tree ", "Street tree ", "Pine "];
 
@@ -53,7 +54,7 @@ internal static class RouteProps
             }
         }
 
-        if (design.Swerve == 0f && design.Theme != ArtTheme.Tutorial && design.Seed % 3 == 0)
+        if (design.Swerve == 0f && design.Theme != ArtTheme.Tutorial)
         {
             AddCrows(model, design);
         }
@@ -119,7 +120,7 @@ internal static class RouteProps
         }
 
         int side = design.Seed % 2 == 0 ? 1 : -1;
-        bool flock = design.Seed % 6 == 0;
+        bool flock = design.Seed % 3 == 0;
         SceneObject site = ArtObject.Group(model, CrowSiteName, Vector3.Zero);
         Vector3 perch = path.Place(at, side * 2.75f, StreetArt.KerbHeight);
         var target = new SceneObject("CrowTarget");
@@ -142,11 +143,9 @@ internal static class RouteProps
     /// <summary>A distance along the segment where neither the crow's trigger nor the crow meets an obstacle; −1 if none.</summary>
     private static float ClearSpot(SegmentDesign design, float length)
     {
-        for (float f = 0.55f; f >= 0.3f; f -= 0.05f)
+        for (float crow = length * 0.6f; crow >= TriggerLead + 1f; crow -= 0.5f)
         {
-            float crow = f * length;
-            float trigger = (crow - TriggerLead) / length;
-            if (trigger > 0.05f && Clear(design.ObstaclePositions, trigger) && Clear(design.ObstaclePositions, f))
+            if (Clear(design.ObstaclePositions, length, crow - TriggerLead) && Clear(design.ObstaclePositions, length, crow))
             {
                 return crow;
             }
@@ -155,11 +154,11 @@ internal static class RouteProps
         return -1f;
     }
 
-    private static bool Clear(float[] obstacles, float fraction)
+    private static bool Clear(float[] obstacles, float length, float at)
     {
         foreach (float o in obstacles)
         {
-            if (MathF.Abs(o - fraction) < k_ClearOfObstacles)
+            if (MathF.Abs((o * length) - at) < k_ClearOfObstacles)
             {
                 return false;
             }

@@ -16,9 +16,9 @@ public sealed class ColliderTest : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // A caw is an effect like any other: the sounds switch silences it.
+        // A caw is an effect like any other: the sounds switch silences it. A host without the sound stays quiet.
         SettingsManager? settings = SettingsManager.Instance;
-        if (m_Source != null && (settings == null || settings.isSounds))
+        if (m_Source != null && m_Source.Clip != null && (settings == null || settings.isSounds))
         {
             m_Source.PlayOneShot(m_Source.Clip);
         }

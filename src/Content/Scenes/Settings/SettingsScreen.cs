@@ -4,6 +4,7 @@ using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Settings;
 using RecycleRun.Game.UI;
+using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
 
@@ -55,13 +56,19 @@ public static class SettingsScreen
     {
         SceneObject page = UIKit.Element(root, "SettingsPage", new Vector2(0f, -40f), new Vector2(860f, 960f));
 
-        SettingsManager? settings = SettingsManager.Instance;
+        // Found rather than taken from the instance, which is set only once the holder wakes: the
+        // services may be built in the same frame as this scene.
+        SettingsManager? settings = SettingsManager.Instance ?? SceneObject.FindObjectOfType<SettingsManager>();
         popup.musicSwitchButtonView = SettingsRows.SwitchRow(page, "Music", "music");
         popup.soundSwitchButtonView = SettingsRows.SwitchRow(page, "Sounds", "sound");
         if (settings != null)
         {
             popup.musicSwitchButtonView.onValueChanged.AddPersistentListener(settings, nameof(SettingsManager.SetMusic));
             popup.soundSwitchButtonView.onValueChanged.AddPersistentListener(settings, nameof(SettingsManager.SetSounds));
+        }
+        else
+        {
+            Log.Warning("The settings popup found no settings holder: its music and sounds switches change nothing.");
         }
 
         Button language = SettingsRows.ButtonRow(page, "Language", "language", out TextLabel languageText);
