@@ -14,12 +14,16 @@ public static class CrowArt
     private static readonly Color s_Sheen = Color.FromHex("#3D4350");
     private static readonly Color s_Beak = Color.FromHex("#D9A441");
 
+    /// <summary>Bigger than life, so a crow reads on a phone from behind the runner.</summary>
+    public const float Scale = 1.8f;
+
     /// <summary>A crow perched at <paramref name="perch"/> under <paramref name="parent"/>, facing the way it will fly.</summary>
     public static Crow Build(SceneObject parent, string name, Vector3 perch, SceneObject target)
     {
         var crow = new SceneObject(name);
         crow.Transform.SetParent(parent.Transform, false);
         crow.Transform.LocalPosition = perch;
+        crow.Transform.LocalScale = new Vector3(Scale);
         Vector3 away = target.Transform.LocalPosition - perch;
         away.Y = 0f;
         crow.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(away));

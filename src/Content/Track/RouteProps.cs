@@ -23,7 +23,7 @@ internal static class RouteProps
     public const string CrowSiteName = "CrowSite";
 
     /// <summary>Units before the crow where the runner sets it off.</summary>
-    public const float TriggerLead = 7f;
+    public const float TriggerLead = 9f;
 
     /// <summary>
     /// Height of the crow trigger: above every pickup, powerup and low obstacle, within the runner's
