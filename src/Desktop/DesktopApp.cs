@@ -12,6 +12,7 @@ using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
 using RecycleRun.Desktop.Window;
 using RecycleRun.Game.Leaderboards;
+using RecycleRun.Game.Props;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
@@ -136,6 +137,7 @@ internal sealed class DesktopApp
 
     private void LoadFirstScene()
     {
+        ApplyDeveloperOptions();
         if (m_Options.Demo)
         {
             DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
@@ -153,6 +155,15 @@ internal sealed class DesktopApp
             GameContent.Register(m_Engine);
             m_Engine.Scenes.LoadScene(GameContent.FirstScene);
         }
+    }
+
+    // The readouts and the Space screenshots are for developers only.
+    private void ApplyDeveloperOptions()
+    {
+        DeveloperOptions developer = DeveloperOptions.For(m_Engine);
+        developer.ShowFrameRate = m_Options.Fps;
+        developer.SpaceScreenshots = m_Options.SpaceScreenshots;
+        m_Overlay.Visible = m_Options.Fps;
     }
 
     private void RunFrames()

@@ -50,6 +50,12 @@ internal sealed class DesktopOptions
     /// <summary>The class code that goes with <see cref="ClassServer"/> (stored in the preferences), or null.</summary>
     public string? ClassCode { get; private set; }
 
+    /// <summary>Shows the frame-rate readouts (developer overlays, off for a player).</summary>
+    public bool Fps { get; private set; }
+
+    /// <summary>Space writes a numbered screenshot into the data folder (Space is a move in play).</summary>
+    public bool SpaceScreenshots { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -104,6 +110,12 @@ internal sealed class DesktopOptions
                     break;
                 case "--class-code" when i + 1 < args.Count:
                     options.ClassCode = args[++i];
+                    break;
+                case "--fps":
+                    options.Fps = true;
+                    break;
+                case "--space-screenshots":
+                    options.SpaceScreenshots = true;
                     break;
                 default:
                     Log.Warning("Command line: '" + arg + "' is not an option (or lacks its values); ignored.");

@@ -9,7 +9,7 @@ public sealed class DesktopOptionsTests
         DesktopOptions options = DesktopOptions.Parse([]);
 
         Assert.Equal((-1f, null, -1f, null), (options.ScreenshotAfter, options.ScreenshotPath, options.QuitAfter, options.AutoplaySeed));
-        Assert.False(options.Demo || options.Flat || options.Uncapped);
+        Assert.False(options.Demo || options.Flat || options.Uncapped || options.Fps || options.SpaceScreenshots);
         Assert.Equal(0, options.DemoMeshes);
     }
 
@@ -17,10 +17,10 @@ public sealed class DesktopOptionsTests
     public void Every_option_reads_its_values_in_the_invariant_culture()
     {
         DesktopOptions options = DesktopOptions.Parse(
-            ["--screenshot-after", "2.5", "/tmp/shot.png", "--quit-after", "4", "--autoplay", "42", "--demo", "--demo-meshes", "250", "--flat", "--uncapped"]);
+            ["--screenshot-after", "2.5", "/tmp/shot.png", "--quit-after", "4", "--autoplay", "42", "--demo", "--demo-meshes", "250", "--flat", "--uncapped", "--fps", "--space-screenshots"]);
 
         Assert.Equal((2.5f, "/tmp/shot.png", 4f, 42), (options.ScreenshotAfter, options.ScreenshotPath, options.QuitAfter, options.AutoplaySeed));
-        Assert.True(options.Demo && options.Flat && options.Uncapped);
+        Assert.True(options.Demo && options.Flat && options.Uncapped && options.Fps && options.SpaceScreenshots);
         Assert.Equal(250, options.DemoMeshes);
     }
 

@@ -8,8 +8,10 @@ using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Missions;
 using RecycleRun.Content.Scenes.PlayerName;
 using RecycleRun.Content.Scenes.Recycle;
+using RecycleRun.Content.Scenes.Props;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
+using RecycleRun.Content.Scenes.Settings;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
@@ -46,6 +48,9 @@ public static class MainScene
         ChallengeScreen.Build(loadout);
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
+        SettingsScreen.Build(loadout, loadout.panel!);
+        MenuProps.Build(loadout, loadout.panel!);
+        DeveloperOverlays.Build();
         LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
 
         // The menu's background is its stage, behind the menu's interface.

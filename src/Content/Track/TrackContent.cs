@@ -33,6 +33,7 @@ public static class TrackContent
         ArgumentNullException.ThrowIfNull(clips);
 
         ObstaclePrefabs.Register(assets, clips);
+        RouteProps.Register(assets, clips);
         List<Coin> pickups = PickupPrefabs.Register(assets);
         SceneObject premium = PickupPrefabs.RegisterPremium(assets);
 

@@ -98,7 +98,7 @@ public partial class LoadoutState : PanelState
         if (runButton != null)
         {
             runButton.Interactable = false;
-            SetText(RunButtonLabel(), GameTexts.GetText(WordIDs.loading));
+            SetRunButtonText(WordIDs.loading);
         }
 
         if (m_PowerupToUse != ConsumableType.NONE && (data == null || !data.consumables.TryGetValue(m_PowerupToUse, out int count) || count == 0))
@@ -141,7 +141,7 @@ public partial class LoadoutState : PanelState
         if (runButton != null && !runButton.Interactable && ThemeDatabase.loaded && CharacterDatabase.loaded)
         {
             runButton.Interactable = true;
-            SetText(RunButtonLabel(), GameTexts.GetText(WordIDs.play));
+            SetRunButtonText(WordIDs.play);
             tutorialPrompt?.SetActive(true);
         }
 
@@ -307,6 +307,20 @@ public partial class LoadoutState : PanelState
     }
 
     private TextLabel? RunButtonLabel() => m_RunButtonLabel ??= runButton?.GetComponentInChildren<TextLabel>(true);
+
+    // A label that follows the language is given the identifier, so a language change renames it too.
+    private void SetRunButtonText(WordIDs id)
+    {
+        TextLabel? label = RunButtonLabel();
+        LocalizedLabel? localized = label?.GetComponent<LocalizedLabel>();
+        if (localized != null)
+        {
+            localized.TextId = id.ToString();
+            return;
+        }
+
+        SetText(label, GameTexts.GetText(id));
+    }
 
     private static void SetText(TextLabel? label, string text)
     {

@@ -241,4 +241,10 @@ public enum WordIDs
 
     /// <summary>The game-over offer's way on to the round.</summary>
     noThanks = 127,
+
+    /// <summary>The about page's button that opens the game's web page.</summary>
+    website = 128,
+
+    /// <summary>The about page's second text: how the game was made.</summary>
+    aboutInfo2 = 129,
 }

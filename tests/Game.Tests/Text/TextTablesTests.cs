@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(128, table.Count);
+        Assert.Equal(130, table.Count);
     }
 
     [Theory]

@@ -44,7 +44,7 @@ public static class LoadoutScreen
         prompt.SetActive(false);
         loadout.tutorialPrompt = prompt;
 
-        Button run = UIKit.Button(panel, "RunButton", string.Empty, new Vector2(0f, -800f), new Vector2(640f, 180f), Palette.Primary, TextSize.Heading);
+        Button run = MenuWidgets.TextButton(panel, "RunButton", "loading", new Vector2(0f, -800f), new Vector2(640f, 180f), Palette.Primary, TextSize.Heading);
         run.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.StartButtonClicked));
         loadout.runButton = run;
 
