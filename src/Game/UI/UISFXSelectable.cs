@@ -21,13 +21,17 @@ public sealed class UISFXSelectable : Component, IPointerDownHandler, IPointerUp
     private RectTransform? _rectTransform;
     private Vector2 _startPivot;
     private bool m_Started;
+    private bool m_Pressed;
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_rectTransform == null)
+        // A disabled control (a price the player cannot pay) gives no click and does not move.
+        if (_rectTransform == null || GetComponent<Selectable>() is { } control && !control.IsInteractable())
         {
             return;
         }
+
+        m_Pressed = true;
 
         RectTransform rect = _rectTransform;
         Transform.KillTweens();
@@ -38,10 +42,12 @@ public sealed class UISFXSelectable : Component, IPointerDownHandler, IPointerUp
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (_rectTransform == null)
+        if (_rectTransform == null || !m_Pressed)
         {
             return;
         }
+
+        m_Pressed = false;
 
         RectTransform rect = _rectTransform;
         Vector2 pivot = _startPivot;
@@ -89,6 +95,7 @@ public sealed class UISFXSelectable : Component, IPointerDownHandler, IPointerUp
             return;
         }
 
+        m_Pressed = false;
         Transform.KillTweens();
         Transform.LocalScale = Vector3.One;
         SetPivot(_rectTransform, _startPivot);

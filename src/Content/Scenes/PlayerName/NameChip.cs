@@ -2,6 +2,7 @@ using System.Numerics;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.Leaderboards;
+using RecycleRun.Game.UI;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
@@ -42,7 +43,11 @@ public static class NameChip
         {
             b.TargetGraphic = pillImage;
             b.DisabledColor = Palette.Disabled;
+
+            // The feel below does the giving; the button's own shrink would add to it.
+            b.PressedScale = 1f;
         });
+        obj.AddComponent<UISFXSelectable>();
         obj.AddComponent<PlayerNameLabel>(l => l.label = label);
         chip.OnClick.AddPersistentListener(prompt, nameof(NamePrompt.AskFromMenu));
         return chip;
