@@ -115,7 +115,8 @@ public partial class RecycleState
         if (countdown != null)
         {
             countdown.isCity = day;
-            countdown.totalTime = day ? k_DayTime : k_NightTime;
+            countdown.totalTime = RoundLength.Seconds(day);
+            countdown.fullTime = countdown.totalTime;
             countdown.isActive = true;
         }
 
