@@ -9,6 +9,7 @@ using RecycleRun.Content.Scenes.Run;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Learning;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -28,6 +29,7 @@ public static class MainScene
     /// <summary>Builds the scene with the music it plays taken from <paramref name="clips"/> by sound name.</summary>
     public static void Build(Scene scene, Func<string, AudioClip?> clips)
     {
+        new SceneObject(nameof(LearningBook)).AddComponent<LearningBook>();
         SceneObject canvas = UIKit.Canvas("MainCanvas");
         var managerObject = new SceneObject("GameManager");
         MenuStage.Build(out Transform stand);

@@ -77,4 +77,46 @@ public static class ItemMix
             remainder[best] = -1;
         }
     }
+
+    /// <summary>
+    /// Gives each item a material for <paramref name="counts"/>: an item keeps its plain material while
+    /// that material has items left to give, the rest go to the materials still short, most short first.
+    /// Two of each gives back the plain layout.
+    /// </summary>
+    public static void Assign(ReadOnlySpan<int> baseMaterials, ReadOnlySpan<int> counts, Span<int> assigned)
+    {
+        Span<int> left = stackalloc int[MaterialTally.MaterialCount];
+        counts.CopyTo(left);
+        for (int i = 0; i < baseMaterials.Length; i++)
+        {
+            int material = baseMaterials[i];
+            if ((uint)material < (uint)left.Length && left[material] > 0)
+            {
+                assigned[i] = material;
+                left[material]--;
+            }
+            else
+            {
+                assigned[i] = -1;
+            }
+        }
+
+        for (int i = 0; i < assigned.Length; i++)
+        {
+            if (assigned[i] != -1)
+            {
+                continue;
+            }
+
+            int most = 0;
+            for (int m = 1; m < left.Length; m++)
+            {
+                most = left[m] > left[most] ? m : most;
+            }
+
+            // More items than the counts give: the extra ones keep their plain material.
+            assigned[i] = left[most] > 0 ? most : baseMaterials[i];
+            left[most] = Math.Max(0, left[most] - 1);
+        }
+    }
 }

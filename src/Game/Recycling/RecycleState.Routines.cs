@@ -24,6 +24,7 @@ public partial class RecycleState
     /// <summary>The countdown's end: after a short pause, back to the run's camera and on to "GameOver".</summary>
     public IEnumerator End()
     {
+        FileRound();
         yield return s_CloseWait;
         TrackSky()?.SetActive(true);
         sky?.SetActive(false);
