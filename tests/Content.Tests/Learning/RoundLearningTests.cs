@@ -30,6 +30,10 @@ public sealed class RoundLearningTests
         // The countdown's end files the round; a restart reads it back from the record.
         content.Countdown.totalTime = 0.01f;
         Assert.True(content.Test.StepUntil(() => content.TopState == GameOverState.StateName, 200));
+        var results = (GameOverState)GameManager.instance!.FindState(GameOverState.StateName)!;
+        Assert.Equal("2/3", results.sortedTexts[(int)WasteMaterial.Glass]!.Value);
+        Assert.True(results.sortedTexts[(int)WasteMaterial.Glass]!.Transform.Parent!.SceneObject.ActiveInHierarchy);
+        Assert.False(results.sortedTexts[(int)WasteMaterial.Paper]!.Transform.Parent!.SceneObject.ActiveSelf);
         RoundRecord filed = LearningBook.Instance.Rounds[^1];
         Assert.Equal((3, 2), (filed.Tried[(int)WasteMaterial.Glass], filed.Right[(int)WasteMaterial.Glass]));
         Assert.True(LearningBook.Instance.Record!.WaitIdle(TimeSpan.FromSeconds(10)));
