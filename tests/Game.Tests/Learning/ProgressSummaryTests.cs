@@ -35,7 +35,7 @@ public sealed class ProgressSummaryTests
         Assert.Equal(10, summary.RoundCount);
         Assert.Equal(1.0, summary.Chart(3, 0));
         Assert.Equal(0.0, summary.Chart(3, ProgressSummary.ChartRounds - 1));
-        Assert.Equal(0.5, summary.Chart(3, 1));
+        Assert.Equal(0.5, summary.Chart(3, 2));
         Assert.Null(summary.Chart(1, 0));
         Assert.Null(summary.Overall(1));
         Assert.Equal(3, summary.Weakest);
