@@ -3,6 +3,7 @@ using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
+using RecycleRun.Content.Scenes.Progress;
 using RecycleRun.Content.Scenes.Recycle;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
@@ -89,6 +90,10 @@ public static class MainScene
 
         LeaderboardScreen.Build();
         LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
+
+        // Under the top bar's left end, beside the title.
+        ProgressPanel progress = ProgressScreen.Build();
+        ProgressScreen.BuildOpenButton(loadout.panel!.Transform.Find("TopBar")!.SceneObject, progress, new Vector2(-440f, -165f));
     }
 
     private static SceneObject? Root(Scene scene, string name)
