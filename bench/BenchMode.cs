@@ -8,4 +8,5 @@ internal enum BenchMode
     AudioMix,
     AllocationRun,
     Monkey,
+    ServerLoad,
 }

@@ -18,6 +18,7 @@ internal sealed class BenchOptions
         ("--audio-mix", BenchMode.AudioMix),
         ("--alloc-run", BenchMode.AllocationRun),
         ("--monkey", BenchMode.Monkey),
+        ("--server-load", BenchMode.ServerLoad),
     ];
 
     public BenchMode Mode { get; private set; } = BenchMode.Game;
@@ -39,6 +40,20 @@ internal sealed class BenchOptions
     public int Events { get; private set; } = 100_000;
 
     public string Theme { get; private set; } = "Day";
+
+    private float? m_Seconds;
+
+    /// <summary>With <see cref="BenchMode.ServerLoad"/>: how many players report at once.</summary>
+    public int Players { get; private set; } = 500;
+
+    /// <summary>With <see cref="BenchMode.ServerLoad"/>: "sqlite" or "postgres".</summary>
+    public string Store { get; private set; } = "sqlite";
+
+    /// <summary>With <see cref="BenchMode.ServerLoad"/> on "postgres": the connection string (else RECYCLERUN_POSTGRES).</summary>
+    public string? Postgres { get; private set; }
+
+    /// <summary>The load run's length: --seconds when given, else 60.</summary>
+    public float LoadSeconds => m_Seconds ?? 60f;
 
     /// <summary>Parses <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
     public static BenchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,6 +84,7 @@ internal sealed class BenchOptions
                     break;
                 case "--seconds" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds > 0f:
                     options.Seconds = seconds;
+                    options.m_Seconds = seconds;
                     i++;
                     break;
                 case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed):
@@ -77,6 +93,18 @@ internal sealed class BenchOptions
                     break;
                 case "--events" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int events) && events > 0:
                     options.Events = events;
+                    i++;
+                    break;
+                case "--players" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int players) && players > 0 && players <= 5000:
+                    options.Players = players;
+                    i++;
+                    break;
+                case "--store" when value is "sqlite" or "postgres":
+                    options.Store = value;
+                    i++;
+                    break;
+                case "--postgres" when value != null:
+                    options.Postgres = value;
                     i++;
                     break;
                 case "--theme" when value != null && Array.IndexOf(Themes, value) >= 0:
@@ -119,6 +147,8 @@ internal sealed class BenchOptions
                 return "--alloc-run: --theme must be Day or Forest";
             case not BenchMode.Monkey when Events != 100_000:
                 return "--events goes with --monkey";
+            case not BenchMode.ServerLoad when Players != 500 || Store != "sqlite" || Postgres != null:
+                return "--players, --store and --postgres go with --server-load";
             default:
                 return null;
         }
@@ -136,5 +166,7 @@ internal sealed class BenchOptions
         "  --alloc-run [--seconds N] [--seed S] [--theme Day|Forest] [--types]\n" +
         "                                   one long invincible run measured frame by frame for allocation\n" +
         "  --monkey [--events N] [--seed S]\n" +
-        "                                   seeded random taps, drags, swipes and keys on every screen, checked after each";
+        "                                   seeded random taps, drags, swipes and keys on every screen, checked after each\n" +
+        "  --server-load [--players N] [--seconds S] [--store sqlite|postgres] [--postgres CONNECTION]\n" +
+        "                                   N players (500) reporting scores and rounds to the class server on loopback for S seconds (60)";
 }

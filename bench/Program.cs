@@ -18,6 +18,7 @@ internal static class Program
             BenchMode.Track => TrackBenchmark.RunAll(options),
             BenchMode.AllocationRun => AllocationRun.Run(options),
             BenchMode.Monkey => MonkeyBenchmark.Run(options),
+            BenchMode.ServerLoad => ServerLoad.Run(options),
             _ => GameBenchmark.Run(options),
         };
     }

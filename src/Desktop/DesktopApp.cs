@@ -10,6 +10,7 @@ using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
 using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
+using RecycleRun.Game.Leaderboards;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
@@ -81,7 +82,9 @@ internal sealed class DesktopApp
                 // Saves go to the disk off the frame; closing waits for the last of them.
                 m_Engine.Files.StartWorkerThread();
 
-                // The score database too, so a lock another program holds on it never holds up a frame.
+                // The score database too, so a lock another program holds on it never holds up a frame
+                // (a class server's service has its own thread from the start).
+                ClassBoardChoice.Apply(m_Engine, m_Options.ClassServer, m_Options.ClassCode);
                 (m_Engine.Social as LocalSocialService)?.StartWorkerThread();
                 LoadFirstScene();
                 RunFrames();

@@ -38,6 +38,12 @@ internal sealed class DesktopOptions
     /// <summary>Draws as fast as possible, ignoring the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
 
+    /// <summary>The class server's address to report to (stored in the preferences), or null.</summary>
+    public string? ClassServer { get; private set; }
+
+    /// <summary>The class code that goes with <see cref="ClassServer"/> (stored in the preferences), or null.</summary>
+    public string? ClassCode { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -81,6 +87,12 @@ internal sealed class DesktopOptions
                     break;
                 case "--uncapped":
                     options.Uncapped = true;
+                    break;
+                case "--leaderboard" when i + 1 < args.Count:
+                    options.ClassServer = args[++i];
+                    break;
+                case "--class-code" when i + 1 < args.Count:
+                    options.ClassCode = args[++i];
                     break;
                 default:
                     Log.Warning("Command line: '" + arg + "' is not an option (or lacks its values); ignored.");

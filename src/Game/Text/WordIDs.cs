@@ -113,48 +113,51 @@ public enum WordIDs
     /// <summary>The results row of the recycling round's extra points.</summary>
     sortingHeader = 84,
 
+    /// <summary>Over a class leaderboard whose server could not be asked just now: the rows shown may be old.</summary>
+    leaderStale = 85,
+
     /// <summary>The progress screen's title.</summary>
-    progressTitle = 85,
+    progressTitle = 86,
 
     /// <summary>The menu's button that opens the progress screen.</summary>
-    progressButton = 86,
+    progressButton = 87,
 
     /// <summary>The progress screen before any recycling round: how to get one.</summary>
-    progressEmpty = 87,
+    progressEmpty = 88,
 
     /// <summary>The progress screen's trend: the newest rounds' share of right drops ({0}) against the ones before ({1}).</summary>
-    progressTrend = 88,
+    progressTrend = 89,
 
     /// <summary>The progress screen's share of right drops while there are too few rounds for a trend ({0}).</summary>
-    progressSoFar = 89,
+    progressSoFar = 90,
 
     /// <summary>The progress screen's weakest material ({0}) with its tip ({1}).</summary>
-    progressWeakest = 90,
+    progressWeakest = 91,
 
     /// <summary>The progress screen's button that writes the record as CSV for a teacher.</summary>
-    progressExport = 91,
+    progressExport = 92,
 
     /// <summary>After the export: where the CSV went ({0}).</summary>
-    progressSaved = 92,
+    progressSaved = 93,
 
     /// <summary>After the export: the CSV could not be written.</summary>
-    progressNotSaved = 93,
+    progressNotSaved = 94,
 
     /// <summary>The tip for a player weak in paper.</summary>
-    tipPaper = 94,
+    tipPaper = 95,
 
     /// <summary>The tip for a player weak in plastic.</summary>
-    tipPlastic = 95,
+    tipPlastic = 96,
 
     /// <summary>The tip for a player weak in metal.</summary>
-    tipMetal = 96,
+    tipMetal = 97,
 
     /// <summary>The tip for a player weak in glass.</summary>
-    tipGlass = 97,
+    tipGlass = 98,
 
     /// <summary>The tip for a player weak in organic waste.</summary>
-    tipOrganic = 98,
+    tipOrganic = 99,
 
     /// <summary>The settings' switch that gives the recycling round half as long again.</summary>
-    moreSortTime = 99,
+    moreSortTime = 100,
 }

@@ -75,6 +75,12 @@ public abstract class SocialService
     public abstract LeaderboardEntry? LoadLocalUserBest(string leaderboardId);
 
     /// <summary>
+    /// False when the rows <see cref="LoadScores"/> gives for the board may be old (a shared board whose
+    /// server could not be asked just now); a board kept on this computer is always current.
+    /// </summary>
+    public virtual bool IsBoardCurrent(string leaderboardId) => true;
+
+    /// <summary>
     /// Opens the leaderboard screen through <see cref="LeaderboardPresenter"/>. Refused (false, with a
     /// warning) while the user is not signed in or no presenter is registered.
     /// </summary>

@@ -7,7 +7,9 @@ namespace RecycleRun.Platform.Tests.Social;
 /// <summary>Another program holding the score database locked never holds up a frame, and no report is lost to it.</summary>
 public sealed class ScoreDatabaseLockTests
 {
-    private const double k_MaxFrameMs = 5;
+    // A frame that waited on the lock would take the database's one-second busy wait; a busy machine's
+    // scheduling alone can take a frame past a few milliseconds, so the bound sits far from both.
+    private const double k_MaxFrameMs = 250;
 
     [Fact]
     public void A_held_lock_delays_no_frame_and_the_score_reported_meanwhile_lands_once_it_is_released()

@@ -28,6 +28,9 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardPresenter
     /// <summary>The picture shown instead of rows when the board holds no score yet.</summary>
     public SceneObject? emptyPicture;
 
+    /// <summary>Shown while the rows may be old (a class board whose server could not be asked).</summary>
+    public SceneObject? staleNote;
+
     private Action<string>? m_OnScoresChanged;
     private string? m_Board;
 
@@ -71,6 +74,7 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardPresenter
         }
 
         emptyPicture?.SetActive(top.Count == 0);
+        staleNote?.SetActive(!social.IsBoardCurrent(board));
         screen?.SetActive(true);
     }
 

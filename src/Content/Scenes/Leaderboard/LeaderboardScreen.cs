@@ -2,6 +2,7 @@ using System.Numerics;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.Leaderboards;
+using RecycleRun.Game.Text;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
@@ -21,6 +22,9 @@ public static class LeaderboardScreen
 
     /// <summary>Name of the close button; Esc presses it on desktop.</summary>
     public const string CloseButtonName = "CloseButton";
+
+    /// <summary>The note over the panel while the rows may be old.</summary>
+    public const string StaleNoteName = "StaleNote";
 
     private const float k_RowHeight = 104f;
     private const float k_RowStep = 112f;
@@ -62,7 +66,13 @@ public static class LeaderboardScreen
         Image empty = MenuWidgets.Icon(panel, "Empty", LeaderboardIcon.Get(), new Vector2(0f, 80f), 420f);
         empty.Color = Color.White.WithAlpha(0.35f);
 
+        // Over the panel, on the dim: the class server's rows may be old.
+        TextLabel stale = UIKit.HudLabel(canvas, StaleNoteName, string.Empty, new Vector2(0f, 830f), new Vector2(1000f, 110f), TextSize.Small);
+        stale.SceneObject.AddComponent<LocalizedLabel>(l => l.TextId = nameof(WordIDs.leaderStale));
+        stale.SceneObject.SetActive(false);
+
         overlay.screen = canvas;
+        overlay.staleNote = stale.SceneObject;
         overlay.rows = rows;
         overlay.playerRow = player;
         overlay.emptyPicture = empty.SceneObject;
