@@ -51,6 +51,7 @@ public sealed class LearningBook : Component
         // Shown at once (the results and the next round's mix), written off the frame.
         m_Rounds.Add(round);
         m_Record?.Add(round);
+        ClassRoundReport.Send(round);
         RoundsChanged?.Invoke();
     }
 
