@@ -119,45 +119,42 @@ public enum WordIDs
     /// <summary>The progress screen's title.</summary>
     progressTitle = 86,
 
-    /// <summary>The menu's button that opens the progress screen.</summary>
-    progressButton = 87,
-
     /// <summary>The progress screen before any recycling round: how to get one.</summary>
-    progressEmpty = 88,
+    progressEmpty = 87,
 
     /// <summary>The progress screen's trend: the newest rounds' share of right drops ({0}) against the ones before ({1}).</summary>
-    progressTrend = 89,
+    progressTrend = 88,
 
     /// <summary>The progress screen's share of right drops while there are too few rounds for a trend ({0}).</summary>
-    progressSoFar = 90,
+    progressSoFar = 89,
 
     /// <summary>The progress screen's weakest material ({0}) with its tip ({1}).</summary>
-    progressWeakest = 91,
+    progressWeakest = 90,
 
     /// <summary>The progress screen's button that writes the record as CSV for a teacher.</summary>
-    progressExport = 92,
+    progressExport = 91,
 
     /// <summary>After the export: where the CSV went ({0}).</summary>
-    progressSaved = 93,
+    progressSaved = 92,
 
     /// <summary>After the export: the CSV could not be written.</summary>
-    progressNotSaved = 94,
+    progressNotSaved = 93,
 
     /// <summary>The tip for a player weak in paper.</summary>
-    tipPaper = 95,
+    tipPaper = 94,
 
     /// <summary>The tip for a player weak in plastic.</summary>
-    tipPlastic = 96,
+    tipPlastic = 95,
 
     /// <summary>The tip for a player weak in metal.</summary>
-    tipMetal = 97,
+    tipMetal = 96,
 
     /// <summary>The tip for a player weak in glass.</summary>
-    tipGlass = 98,
+    tipGlass = 97,
 
     /// <summary>The tip for a player weak in organic waste.</summary>
-    tipOrganic = 99,
+    tipOrganic = 98,
 
     /// <summary>The settings' switch that gives the recycling round half as long again.</summary>
-    moreSortTime = 100,
+    moreSortTime = 99,
 }

@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(101, table.Count);
+        Assert.Equal(100, table.Count);
     }
 
     [Theory]
