@@ -43,6 +43,8 @@ public sealed class AutoplayBot : IInputSource
 
     public BotFinger Finger { get; } = new();
 
+    public BotKeyboard Keyboard { get; } = new();
+
     /// <summary>Frames polled so far: the bot's clock for reading and waiting, the same at any frame rate.</summary>
     public int Frame { get; private set; }
 
@@ -63,7 +65,7 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>
     /// Quiz and tutorial prompts first (they pause the run), then the rules panel, the run, the
-    /// recycling round, the results, the menu, the screen before the run and the start screen.
+    /// recycling round, the name prompt, the results, the menu, the screen before the run and the start screen.
     /// </summary>
     public void AddStandardDrivers()
     {
@@ -72,6 +74,7 @@ public sealed class AutoplayBot : IInputSource
         SetDriver(new RulesDriver());
         SetDriver(new RunDriver());
         SetDriver(new RecycleDriver());
+        SetDriver(new NameDriver());
         SetDriver(new ResultsDriver());
         SetDriver(new MenuDriver());
         SetDriver(new RecDriver());
@@ -143,6 +146,7 @@ public sealed class AutoplayBot : IInputSource
         }
 
         Finger.Poll(frame);
+        Keyboard.Poll(frame);
     }
 
     /// <summary>Swipes on the current screen; false while the finger is busy.</summary>

@@ -33,7 +33,9 @@ public sealed class ResultsDriver : TapScreenDriver
 
     public int Visits { get; private set; }
 
-    protected override bool IsUp() => GameScreens.Top is GameOverState state && state.IsActiveAndEnabled;
+    // Under the name prompt the results are covered: the look at them starts once it is answered.
+    protected override bool IsUp() =>
+        GameScreens.Top is GameOverState state && state.IsActiveAndEnabled && (state.namePrompt == null || !state.namePrompt.IsOpen);
 
     protected override void OnShown(AutoplayBot bot)
     {

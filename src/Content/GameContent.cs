@@ -2,8 +2,10 @@ using RecycleRun.Content.Audio;
 using RecycleRun.Content.Characters;
 using RecycleRun.Content.Runner;
 using RecycleRun.Content.Scenes;
+using RecycleRun.Content.Scenes.Shop;
 using RecycleRun.Content.Text;
 using RecycleRun.Content.Track;
+using RecycleRun.Content.UI;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Persistence;
@@ -24,6 +26,7 @@ public static class GameContent
     {
         GameTexts.Setup(engine.Localization);
         TextContent.Load(engine.Localization);
+        FocusKeys.Apply(engine.UI.Focus);
 
         // The menu's sounds now; everything else is made over the next frames.
         SoundLibrary sounds = SoundLibrary.ForEngine(engine);
@@ -38,6 +41,8 @@ public static class GameContent
 
         engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene)));
         engine.Scenes.RegisterScene(MainScene.Name, scene => BuildWithServices(sounds, () => MainScene.Build(scene, sounds.Get)));
+        ShopRows.Register(engine.Assets);
+        engine.Scenes.RegisterScene(ShopScene.Name, _ => ShopScene.Build(engine.Assets));
     }
 
     private static void BuildWithServices(SoundLibrary sounds, Action build)

@@ -10,7 +10,9 @@ using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
 using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
+using RecycleRun.Desktop.Window;
 using RecycleRun.Game.Leaderboards;
+using RecycleRun.Game.Props;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Hosting;
 using RecycleRun.Platform.Logging;
@@ -36,9 +38,9 @@ internal sealed class DesktopApp
     private readonly FrameRateOverlay m_Overlay = new();
     private readonly TextPainter m_Painter = new();
     private readonly KeyboardState m_Keyboard = new();
-    private readonly PauseKey m_PauseKey = new();
     private readonly ScreenshotWriter m_Screenshots;
     private readonly long m_LaunchTimestamp;
+    private readonly WindowKeeper m_Window;
     private AudioOutput? m_Audio;
     private GpuTextureCache? m_Textures;
     private WorldRenderer? m_World;
@@ -56,6 +58,7 @@ internal sealed class DesktopApp
         m_Host = new EngineHost(storage);
         m_Engine = m_Host.Engine;
         m_Screenshots = new ScreenshotWriter(m_Engine.Storage);
+        m_Window = new WindowKeeper(m_Engine.Preferences, options);
     }
 
     /// <summary>Opens the window, runs until it is closed (or asked to quit) and shuts everything down; false when no window opened.</summary>
@@ -123,6 +126,7 @@ internal sealed class DesktopApp
     private void ConnectInput()
     {
         m_Engine.Input.Source = new InputBridge(m_Engine.Display, m_Keyboard);
+        m_Engine.Input.Pad.Source = new RaylibPad();
         if (m_Options.AutoplaySeed is int seed)
         {
             // The bot's touches join the window's own, so the mouse and keys still work.
@@ -133,6 +137,7 @@ internal sealed class DesktopApp
 
     private void LoadFirstScene()
     {
+        ApplyDeveloperOptions();
         if (m_Options.Demo)
         {
             DemoScene.Register(m_Engine, new DemoSettings(m_Options.DemoMeshes, m_Options.Flat));
@@ -140,9 +145,25 @@ internal sealed class DesktopApp
         }
         else
         {
+            if (m_Options.AutoplaySeed is null)
+            {
+                // A new player's missions are drawn before any run seeds the generator: from the
+                // clock, or every player would start with the same two (the bot's games stay repeatable).
+                m_Engine.Random.InitState(unchecked((int)m_Engine.Application.Now.Ticks));
+            }
+
             GameContent.Register(m_Engine);
             m_Engine.Scenes.LoadScene(GameContent.FirstScene);
         }
+    }
+
+    // The readouts and the Space screenshots are for developers only.
+    private void ApplyDeveloperOptions()
+    {
+        DeveloperOptions developer = DeveloperOptions.For(m_Engine);
+        developer.ShowFrameRate = m_Options.Fps;
+        developer.SpaceScreenshots = m_Options.SpaceScreenshots;
+        m_Overlay.Visible = m_Options.Fps;
     }
 
     private void RunFrames()
@@ -165,11 +186,8 @@ internal sealed class DesktopApp
 
     private void ReadWindowKeys()
     {
+        // Esc reaches the engine as a key: its focus presses the shown pause or back button.
         m_Keyboard.Update();
-        if (m_Keyboard.Pressed(KeyboardKey.Escape))
-        {
-            m_PauseKey.Press(m_Engine.UI);
-        }
     }
 
     private void LogFirstFrame()
@@ -191,6 +209,7 @@ internal sealed class DesktopApp
         m_World?.Dispose();
         m_Textures?.Dispose();
         m_Fonts?.Dispose();
+        m_Window.Keep();
         Raylib.CloseWindow();
         RaylibCaptureFolder.Remove();
         Log.Info("Window closed.");
@@ -212,7 +231,7 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetConfigFlags(flags);
-        RaylibCaptureFolder.OpenWindow(m_Options.WindowWidth, m_Options.WindowHeight, "RecycleRun");
+        RaylibCaptureFolder.OpenWindow(m_Window.Width, m_Window.Height, "RecycleRun");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no display or no OpenGL 3.3).");
@@ -221,7 +240,8 @@ internal sealed class DesktopApp
 
         // Esc belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        m_Window.Restore();
+        GameIcon.Apply();
         m_Engine.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return true;
     }
@@ -238,6 +258,7 @@ internal sealed class DesktopApp
             Raylib.ToggleBorderlessWindowed();
         }
 
+        m_Window.Follow();
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         Display display = m_Engine.Display;
@@ -266,6 +287,7 @@ internal sealed class DesktopApp
         m_World!.Draw(m_Engine);
         long world = Stopwatch.GetTimestamp();
         m_Interface!.Draw(m_Engine);
+        FocusRingPainter.Draw(m_Engine.UI.Focus, m_Engine.Display.Height);
         m_Overlay.Draw(m_Fonts!, m_Painter);
         TakeScreenshots();
         Raylib.EndDrawing();

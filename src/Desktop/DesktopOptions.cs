@@ -35,6 +35,12 @@ internal sealed class DesktopOptions
     /// <summary>Window height in pixels at start (the phone's 960 unless asked).</summary>
     public int WindowHeight { get; private set; } = DesktopApp.DefaultHeight;
 
+    /// <summary>Where <c>--write-icon</c> asks the game's icon to be written as a PNG (no window opens); none to play.</summary>
+    public string? IconPath { get; private set; }
+
+    /// <summary>True when <c>--window</c> asked for a size (the window's kept placement is then not used).</summary>
+    public bool WindowGiven { get; private set; }
+
     /// <summary>Draws as fast as possible, ignoring the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
 
@@ -43,6 +49,12 @@ internal sealed class DesktopOptions
 
     /// <summary>The class code that goes with <see cref="ClassServer"/> (stored in the preferences), or null.</summary>
     public string? ClassCode { get; private set; }
+
+    /// <summary>Shows the frame-rate readouts (developer overlays, off for a player).</summary>
+    public bool Fps { get; private set; }
+
+    /// <summary>Space writes a numbered screenshot into the data folder (Space is a move in play).</summary>
+    public bool SpaceScreenshots { get; private set; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -77,6 +89,11 @@ internal sealed class DesktopOptions
                 case "--window" when i + 1 < args.Count && TrySize(args[i + 1], out int width, out int height):
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    options.WindowGiven = true;
+                    i++;
+                    break;
+                case "--write-icon" when i + 1 < args.Count:
+                    options.IconPath = args[i + 1];
                     i++;
                     break;
                 case "--demo":
@@ -93,6 +110,12 @@ internal sealed class DesktopOptions
                     break;
                 case "--class-code" when i + 1 < args.Count:
                     options.ClassCode = args[++i];
+                    break;
+                case "--fps":
+                    options.Fps = true;
+                    break;
+                case "--space-screenshots":
+                    options.SpaceScreenshots = true;
                     break;
                 default:
                     Log.Warning("Command line: '" + arg + "' is not an option (or lacks its values); ignored.");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RecycleRun.Desktop.Window;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Storage;
 
@@ -13,6 +14,13 @@ internal static class Program
     {
         // The first frame's delay is told from here, on the monotonic clock.
         long launched = Stopwatch.GetTimestamp();
+        DesktopOptions options = DesktopOptions.Parse(args);
+        if (options.IconPath is string iconPath)
+        {
+            // A build step, not a start: no data folder, no window.
+            return GameIcon.Write(iconPath) ? 0 : 1;
+        }
+
         var storage = StorageLocation.Default();
 
         // Before anything is written: two copies on one folder would overwrite each other's progress.
@@ -35,7 +43,7 @@ internal static class Program
         }
         try
         {
-            var app = new DesktopApp(DesktopOptions.Parse(args), storage, launched);
+            var app = new DesktopApp(options, storage, launched);
             return app.Run() ? 0 : 1;
         }
         catch (Exception ex)

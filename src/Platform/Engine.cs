@@ -43,12 +43,14 @@ public sealed class Engine : IDisposable
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
+
+        // Before the input, whose pad flicks are sized by the screen.
+        Display = new Display();
         Input = new InputSystem(this);
         Assets = new AssetSystem(this);
         Scenes = new SceneManager(this);
         Random = new RandomGenerator();
         Render = new RenderState();
-        Display = new Display();
         Application = new Application();
         Files = new FileWriter();
         Preferences = new PreferenceStore(Storage, Files);

@@ -31,19 +31,20 @@ public sealed class MonkeyTests
     }
 
     // Seed 1 pressed the round's pause button on the frame its closing wait ran out: the results came
-    // up paused and the run started from them froze behind its loading screen.
+    // up paused and the run started from them froze behind its loading screen. Each new menu button
+    // changes which taps a seed makes; seed 3 is one that goes from the results into a new run again.
     [Fact]
     public void The_pause_pressed_as_the_recycling_round_closes_no_longer_freezes_the_next_run()
     {
-        using var test = new TestHost(1);
+        using var test = new TestHost(3);
         test.Engine.Display.SetSize(540, 960);
         var epoch = new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
         test.Engine.Application.Clock = () => epoch.AddMinutes(1).AddSeconds(test.Engine.Clock.UnscaledTime);
-        RecycleRun.Platform.Randomness.GameRandom.InitState(1);
+        RecycleRun.Platform.Randomness.GameRandom.InitState(3);
         GameContent.Register(test.Engine);
         test.Engine.Assets.DelayFor = static _ => 1;
         test.Engine.Scenes.LoadScene(GameContent.FirstScene);
-        MonkeyReport report = MonkeyRun.Run(test.Host, new Autoplay.Monkey.Monkey(1), 3000);
+        MonkeyReport report = MonkeyRun.Run(test.Host, new Autoplay.Monkey.Monkey(3), 3000);
 
         var printed = new StringWriter();
         report.Print(printed);

@@ -1,5 +1,6 @@
 using RecycleRun.Content;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Leaderboards;
 using RecycleRun.Game.Persistence;
 
 namespace RecycleRun.Autoplay.Tests;
@@ -22,6 +23,9 @@ public sealed class ResultsChoiceTests
         t.Engine.Scenes.LoadScene("main");
         Assert.True(t.StepUntil(() => GameManager.instance?.topState is LoadoutState { displayedCharacter: not null }, 600));
         PlayerData data = PlayerData.instance!;
+
+        // Asked for a name before, so only the results' buttons are up (the name driver is not in this bot).
+        t.Engine.Preferences.SetInt(PlayerNames.ChosenKey, 1);
         if (forestOwned)
         {
             data.AddTheme("Forest");

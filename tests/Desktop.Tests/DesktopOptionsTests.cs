@@ -9,7 +9,7 @@ public sealed class DesktopOptionsTests
         DesktopOptions options = DesktopOptions.Parse([]);
 
         Assert.Equal((-1f, null, -1f, null), (options.ScreenshotAfter, options.ScreenshotPath, options.QuitAfter, options.AutoplaySeed));
-        Assert.False(options.Demo || options.Flat || options.Uncapped);
+        Assert.False(options.Demo || options.Flat || options.Uncapped || options.Fps || options.SpaceScreenshots);
         Assert.Equal(0, options.DemoMeshes);
     }
 
@@ -17,10 +17,10 @@ public sealed class DesktopOptionsTests
     public void Every_option_reads_its_values_in_the_invariant_culture()
     {
         DesktopOptions options = DesktopOptions.Parse(
-            ["--screenshot-after", "2.5", "/tmp/shot.png", "--quit-after", "4", "--autoplay", "42", "--demo", "--demo-meshes", "250", "--flat", "--uncapped"]);
+            ["--screenshot-after", "2.5", "/tmp/shot.png", "--quit-after", "4", "--autoplay", "42", "--demo", "--demo-meshes", "250", "--flat", "--uncapped", "--fps", "--space-screenshots"]);
 
         Assert.Equal((2.5f, "/tmp/shot.png", 4f, 42), (options.ScreenshotAfter, options.ScreenshotPath, options.QuitAfter, options.AutoplaySeed));
-        Assert.True(options.Demo && options.Flat && options.Uncapped);
+        Assert.True(options.Demo && options.Flat && options.Uncapped && options.Fps && options.SpaceScreenshots);
         Assert.Equal(250, options.DemoMeshes);
     }
 
@@ -40,6 +40,8 @@ public sealed class DesktopOptionsTests
     [InlineData(new[] { "--screenshot-after", "3" }, "--screenshot-after")]
     [InlineData(new[] { "--demo-meshes", "-4" }, "--demo-meshes")]
     [InlineData(new[] { "--fullscreen" }, "--fullscreen")]
+    [InlineData(new[] { "--write-icon" }, "--write-icon")]
+    [InlineData(new[] { "--window", "200" }, "--window")]
     public void An_option_it_does_not_know_or_without_its_values_is_logged_and_skipped(string[] args, string named)
     {
         using var log = new LogLines();
@@ -49,6 +51,16 @@ public sealed class DesktopOptionsTests
         Assert.Equal(-1f, options.QuitAfter);
         Assert.Null(options.ScreenshotPath);
         Assert.Equal(0, options.DemoMeshes);
+        Assert.Null(options.IconPath);
+        Assert.False(options.WindowGiven);
+    }
+
+    [Fact]
+    public void A_size_asked_on_the_command_line_is_marked_so_the_kept_window_placement_stays_out_of_it()
+    {
+        Assert.False(DesktopOptions.Parse([]).WindowGiven);
+        DesktopOptions options = DesktopOptions.Parse(["--window", "1280x720", "--write-icon", "/tmp/icon.png"]);
+        Assert.Equal((1280, 720, true, "/tmp/icon.png"), (options.WindowWidth, options.WindowHeight, options.WindowGiven, options.IconPath));
     }
 
     [Fact]

@@ -18,9 +18,10 @@ public sealed class TestHost : IDisposable
     private readonly Queue<int> m_ScriptedDraws = new();
     private readonly Random m_Random;
 
-    public TestHost(int seed = 1, float frameTime = 1f / 60f)
+    /// <param name="dataFolder">An earlier host's folder (kept by its <see cref="KeepFolder"/>), for a restart; a fresh one when null.</param>
+    public TestHost(int seed = 1, float frameTime = 1f / 60f, string? dataFolder = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "rr-game-tests", Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "rr-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Log.ConsoleEnabled = false;
         Logs = new LogCapture();
@@ -30,6 +31,9 @@ public sealed class TestHost : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>When set, disposing leaves the data folder for the next host (a restart).</summary>
+    public bool KeepFolder { get; set; }
 
     public Engine Engine => Host.Engine;
 
@@ -74,6 +78,11 @@ public sealed class TestHost : IDisposable
 
         // Writes what is queued and lets go of the score database before the folder is deleted.
         Engine.Dispose();
+        if (KeepFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -23,25 +23,16 @@ public static class MonkeyRun
         host.Engine.Input.Source = monkey;
         var report = new MonkeyReport(monkey.Seed);
         var watch = new MonkeyWatch();
-        var pauseKey = new MonkeyButtons();
         using var log = new MonkeyLog();
         long started = Stopwatch.GetTimestamp();
         int frame = 0;
         int settle = SettleFrames;
-        bool escapeDue = false;
         while (frame < maxFrames && settle > 0)
         {
-            // Esc in the window presses the pause button before the frame; the key itself reaches the game in it.
-            if (escapeDue)
-            {
-                escapeDue = false;
-                Guard(report, () => pauseKey.PressPauseButton());
-            }
-
+            // Esc reaches the game as a key; the engine's focus presses the shown pause or back button for it, as in the window.
             monkey.Enabled = monkey.EventCount < events;
             Guard(report, host.Step);
             frame++;
-            escapeDue = monkey.EscapePressed;
             watch.AfterFrame(frame);
             if (monkey.EventEnded)
             {

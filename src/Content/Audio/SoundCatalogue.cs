@@ -68,6 +68,7 @@ public static class SoundCatalogue
             new(SoundNames.CatMeow, 1, false, CreatureSounds.CatMeow),
             new(SoundNames.DogBark, 1, false, CreatureSounds.DogBark),
             new(SoundNames.CartRumble, 1, true, VehicleSounds.CartRumble),
+            new(SoundNames.CrowCaw, 1, false, BirdSounds.CrowCaw),
 
             new(SoundNames.RunGroove, 1, true, RunMusic.Groove),
             new(SoundNames.RunChords, 1, true, RunMusic.Chords),

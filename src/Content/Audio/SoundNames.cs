@@ -53,6 +53,8 @@ public static class SoundNames
     /// <summary>Loop for an oncoming cart or car.</summary>
     public const string CartRumble = "Sounds/cart_rumble";
 
+    public const string CrowCaw = "Sounds/crow_caw";
+
     public const string MenuTheme = "Music/menu_theme";
     public const string RunGroove = "Music/run_groove";
     public const string RunChords = "Music/run_chords";

@@ -100,7 +100,7 @@ internal sealed class CharacterKit
         return part;
     }
 
-    /// <summary>An accessory hidden until the shop shows it; the run's model is left as it is.</summary>
+    /// <summary>An accessory, hidden until the player puts it on (<see cref="Character.SetupAccesory"/>).</summary>
     private CharacterAccessories BuildAccessory(SceneObject root, AccessoryDesign design, AccessoryModel model, Sprite icon)
     {
         Transform wornOn = root.Transform.Find(model.WornOn)!;

@@ -1,16 +1,24 @@
 using System.Numerics;
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Runner;
+using RecycleRun.Content.Scenes.BestRuns;
+using RecycleRun.Content.Scenes.Challenges;
 using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
+using RecycleRun.Content.Scenes.Missions;
+using RecycleRun.Content.Scenes.PlayerName;
 using RecycleRun.Content.Scenes.Progress;
 using RecycleRun.Content.Scenes.Recycle;
+using RecycleRun.Content.Scenes.Props;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Content.Scenes.Run;
+using RecycleRun.Content.Scenes.Settings;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Learning;
+using RecycleRun.Game.Leaderboards;
+using HighscoreBoard = RecycleRun.Game.Leaderboards.Leaderboard;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -39,8 +47,13 @@ public static class MainScene
         LoadoutState loadout = State<LoadoutState>(managerObject, canvas, background: false, nameLabel: false);
         loadout.charPosition = stand;
         LoadoutScreen.Build(loadout, loadout.panel!);
+        // Before the dialogs, so their dim covers the challenges button too.
+        ChallengeScreen.Build(loadout);
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
+        SettingsScreen.Build(loadout, loadout.panel!);
+        MenuProps.Build(loadout, loadout.panel!);
+        DeveloperOverlays.Build();
         LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
 
         // The menu's background is its stage, behind the menu's interface.
@@ -57,6 +70,7 @@ public static class MainScene
         rig.Track.GameState = game;
         rig.Runner.gameState = game;
         RunScreen.Build(game, gamePanel, rig.Track);
+        SecondWindOffer.Build(game, gamePanel);
 
         // After the run's screen, so the rec panel's fade-out shows over the run loading behind it.
         var recObject = new SceneObject(nameof(RecState));
@@ -91,9 +105,32 @@ public static class MainScene
         LeaderboardScreen.Build();
         LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
 
-        // Under the top bar's left end, beside the title.
+        // Under the top bar's left end, beside the title; under the tutorial's blocker and the dialogs.
         ProgressPanel progress = ProgressScreen.Build();
-        ProgressScreen.BuildOpenButton(loadout.panel!.Transform.Find("TopBar")!.SceneObject, progress, new Vector2(-440f, -165f));
+        Button progressButton = ProgressScreen.BuildOpenButton(loadout.panel!, progress, new Vector2(-440f, 665f));
+        if (loadout.tutorialBlocker != null)
+        {
+            progressButton.Transform.SetSiblingIndex(loadout.tutorialBlocker.Transform.GetSiblingIndex());
+        }
+
+        MissionScreen.Build(loadout);
+        BuildBestRuns(loadout, results);
+    }
+
+    // The high-score panel from the menu and the results, and the name the runs are filed under.
+    private static void BuildBestRuns(LoadoutState loadout, GameOverState results)
+    {
+        HighscoreBoard board = BestRunsScreen.Build();
+        BestRunsScreen.MenuButton(loadout.panel!.Transform.Find("TopBar")!.SceneObject, board);
+        BestRunsScreen.ResultsButton(results, board);
+        results.namePrompt = NamePromptScreen.Build();
+        Button chip = NameChip.Build(loadout.panel!, results.namePrompt);
+
+        // Under the tutorial's blocker and the menu's dialogs, as the menu's own choices are.
+        if (loadout.tutorialBlocker != null)
+        {
+            chip.Transform.SetSiblingIndex(loadout.tutorialBlocker.Transform.GetSiblingIndex());
+        }
     }
 
     private static SceneObject? Root(Scene scene, string name)

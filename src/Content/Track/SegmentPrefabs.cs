@@ -34,6 +34,7 @@ internal static class SegmentPrefabs
             AddStretch(model, path, design, second, first.ExitPosition, first.ExitRotation, 1, false);
         }
 
+        RouteProps.Add(model, design);
         root.AddComponent<TrackSegment>(s =>
         {
             s.pathParent = path.Transform;

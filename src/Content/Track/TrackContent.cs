@@ -33,6 +33,7 @@ public static class TrackContent
         ArgumentNullException.ThrowIfNull(clips);
 
         ObstaclePrefabs.Register(assets, clips);
+        RouteProps.Register(assets, clips);
         List<Coin> pickups = PickupPrefabs.Register(assets);
         SceneObject premium = PickupPrefabs.RegisterPremium(assets);
 
@@ -74,6 +75,7 @@ public static class TrackContent
         var data = new ThemeData
         {
             themeName = name,
+            themeIcon = ThemeIcons.For(look),
             cost = cost,
             premiumCost = premiumCost,
             collectiblePrefabs = pickups,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RecycleRun.Game.UI;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.UI;
@@ -140,7 +141,11 @@ public static class UIKit
         {
             b.TargetGraphic = background;
             b.DisabledColor = Palette.Disabled;
+
+            // The press is animated, with its sounds, by the feel below.
+            b.PressedScale = 1f;
         });
+        obj.AddComponent<UISFXSelectable>();
         Label(obj, "Label", text, Vector2.Zero, size, fontSize, Palette.TextLight, bold: true);
         return button;
     }

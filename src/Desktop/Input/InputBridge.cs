@@ -8,7 +8,7 @@ namespace RecycleRun.Desktop.Input;
 /// <summary>
 /// The window's input as the engine's <see cref="IInputSource"/>: the left mouse button is the one
 /// touch, held keys are reported as keys, typed characters as text, and arrow keys / WASD become
-/// swipes made through the same touch path (see <see cref="KeySwipes"/>), so the game sees what a
+/// swipes made through the same touch path (see <see cref="FlickSwipes"/>), so the game sees what a
 /// finger would make. Positions are pixels with the origin at the bottom-left.
 /// </summary>
 internal sealed class InputBridge : IInputSource
@@ -20,13 +20,13 @@ internal sealed class InputBridge : IInputSource
 
     private readonly Display m_Display;
     private readonly KeyboardState m_Keyboard;
-    private readonly KeySwipes m_Swipes;
+    private readonly FlickSwipes m_Swipes;
 
     public InputBridge(Display display, KeyboardState keyboard)
     {
         m_Display = display;
         m_Keyboard = keyboard;
-        m_Swipes = new KeySwipes(display);
+        m_Swipes = new FlickSwipes(display);
     }
 
     public void Poll(InputFrame frame)

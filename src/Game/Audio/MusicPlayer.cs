@@ -1,5 +1,6 @@
 using System.Collections;
 using RecycleRun.Game.Persistence;
+using RecycleRun.Game.Settings;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Coroutines;
@@ -56,6 +57,19 @@ public sealed class MusicPlayer : Component
         }
 
         stems[index].clip = clip;
+    }
+
+    /// <summary>Mutes or unmutes every stem; their volumes and places in the loop go on either way.</summary>
+    public void SetMuted(bool muted)
+    {
+        for (int i = 0; i < stems.Length; i++)
+        {
+            AudioSource? source = SourceOf(i);
+            if (source != null)
+            {
+                source.Mute = muted;
+            }
+        }
     }
 
     /// <summary>Restarts every stem from its beginning, in step; only the stems heard from the start come in.</summary>
@@ -142,6 +156,8 @@ public sealed class MusicPlayer : Component
         }
 
         ApplyStoredLevels();
+        SettingsManager? settings = SettingsManager.Instance;
+        SetMuted(settings != null && !settings.isMusic);
         StartCoroutine(RestartAllStems());
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using RecycleRun.Platform.Animation;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
@@ -40,11 +39,18 @@ public sealed class Character : Component
     public AudioClip? deathSound;
 
     /// <summary>
-    /// Told the chosen accessory index when a run begins. The model is left as it is: accessories are
-    /// shown in the shop only.
+    /// Puts on the accessory at <paramref name="accessory"/> (an index into <see cref="accessories"/>)
+    /// and takes off every other; -1, or an index past the list, wears none.
     /// </summary>
-    [SuppressMessage("Style", "IDE0060", Justification = "Part of the character's design interface; the run calls it.")]
     public void SetupAccesory(int accessory)
     {
+        for (int i = 0; i < accessories.Length; i++)
+        {
+            SceneObject? worn = accessories[i] != null ? accessories[i].SceneObject : null;
+            if (worn != null && worn.ActiveSelf != (i == accessory))
+            {
+                worn.SetActive(i == accessory);
+            }
+        }
     }
 }

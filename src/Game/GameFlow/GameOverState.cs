@@ -17,7 +17,8 @@ namespace RecycleRun.Game.GameFlow;
 /// The results screen, registered as "GameOver": the pieces of each material the run collected, the
 /// coins that came from elsewhere (a right answer, an extra life at full lives) and the recycling
 /// round's extra points, rows that add up to the score line of coins and extra points; and a verdict.
-/// On entry it reports the total to the online leaderboard and saves; leaving it ends the finished run's track and, the first time, unlocks
+/// On entry it files the total in the best-runs table, reports it to the online leaderboard (after
+/// asking the player's name, the first time) and saves; leaving it ends the finished run's track and, the first time, unlocks
 /// and selects the second theme. Its buttons go back to the menu, run again or go on to the next level.
 /// </summary>
 public partial class GameOverState : AState
@@ -87,6 +88,16 @@ public partial class GameOverState : AState
     /// <summary>Cover shown when the next level is chosen; the scene hides it again.</summary>
     public SceneObject? alphaBG2;
 
+    /// <summary>Asks the player's name the first time a run ends, before the score is reported under it.</summary>
+    public NamePrompt? namePrompt;
+
+    /// <summary>The best-runs panel the results open with this run on the player's row.</summary>
+    public Leaderboard? bestRuns;
+
+    // This visit's total, and where it went in the high-score table (-1: below the table).
+    private int m_RunTotal;
+    private int m_RunIndex = -1;
+
     public override string GetName() => StateName;
 
     public override void Enter(AState? from)
@@ -121,13 +132,25 @@ public partial class GameOverState : AState
         // Added in 64 bits: a sum past the 32-bit range must not wrap round to a poor verdict.
         long total = (long)coins + extra;
         ShowVerdict(total);
-        ReportScore(total);
+        m_RunTotal = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        RecordRun();
+        if (namePrompt != null && !PlayerNames.IsChosen)
+        {
+            // The first score waits for the player's name, so it is filed under it.
+            namePrompt.Ask(m_RunTotal, m_ReportRun ??= ReportRun);
+        }
+        else
+        {
+            ReportRun();
+        }
+
         CreditCoins();
         PlayTheme();
     }
 
     public override void Exit(AState to)
     {
+        bestRuns?.Close();
         canvas?.SetActive(false);
         alphaBG?.SetActive(false);
         FinishRun();
@@ -162,6 +185,14 @@ public partial class GameOverState : AState
         bool good = IsGoodTotal(total);
         infoText.Color = good ? goodVerdictColor : poorVerdictColor;
         infoText.Value = GameTexts.GetText(good ? WordIDs.gameOverInfo : WordIDs.gameOverInfo2);
+    }
+
+    private Action? m_ReportRun;
+
+    private void ReportRun()
+    {
+        RenameRun(PlayerNames.Current);
+        ReportScore(m_RunTotal);
     }
 
     private static void ReportScore(long total)

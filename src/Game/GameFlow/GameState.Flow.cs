@@ -125,7 +125,10 @@ public partial class GameState
         StartGame();
     }
 
-    /// <summary>Game-over offer: a second wind for premium currency, once per visit.</summary>
+    /// <summary>
+    /// Game-over offer: a second wind for premium currency, once per visit. Refused when the balance
+    /// does not cover it, so the balance never goes below zero.
+    /// </summary>
     public void PremiumForLife()
     {
         if (m_GameoverSelectionDone)
@@ -133,12 +136,18 @@ public partial class GameState
             return;
         }
 
-        m_GameoverSelectionDone = true;
         PlayerData? data = PlayerData.instance;
-        if (data != null)
+        if (data == null || data.premium < k_SecondWindPremiumCost)
         {
-            data.premium -= k_SecondWindPremiumCost;
+            Platform.Logging.Log.Warning("A second wind costs " + k_SecondWindPremiumCost + " premium; the player has " + (data?.premium ?? 0) + ".");
+            return;
         }
+
+        m_GameoverSelectionDone = true;
+        data.premium -= k_SecondWindPremiumCost;
+
+        // What was paid stays paid, whatever happens to the run after.
+        data.Save();
 
         CharacterInputController? controller = trackManager?.characterController;
         if (controller != null)
@@ -175,12 +184,39 @@ public partial class GameState
         Shader.SetGlobalFloat(s_BlinkingValueHash, 0f);
         yield return s_GameOverWait;
 
+        // The way to the round waits while the offer shows; taking it starts the run again, which stops this routine.
+        if (CanOfferSecondWind())
+        {
+            m_SecondWindOffered = true;
+            gameOverOffer!.Show();
+            while (gameOverOffer.isShowing)
+            {
+                yield return null;
+            }
+        }
+
         // From here the routine is done; leaving the state must not try to stop it.
         m_GameOverRoutine = null;
         if (m_CurrentModifier.OnRunEnd(this))
         {
             manager?.SwitchState(RecycleState.StateName);
         }
+    }
+
+    /// <summary>
+    /// The second wind is offered once a run, outside the tutorial and the challenges (a run whose
+    /// modifier is the plain one), when the premium balance covers it.
+    /// </summary>
+    public bool CanOfferSecondWind()
+    {
+        PlayerData? data = PlayerData.instance;
+        return gameOverOffer != null
+            && !m_SecondWindOffered
+            && !m_GameoverSelectionDone
+            && !m_IsTutorial
+            && m_CurrentModifier.GetType() == typeof(Modifier)
+            && data != null
+            && data.premium >= k_SecondWindPremiumCost;
     }
 
     /// <summary>Stops the track for a pause, remembering whether it moved.</summary>

@@ -72,6 +72,9 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
     /// <summary>Carries the <c>QuestionPanel</c>.</summary>
     public SceneObject? questionPanel;
 
+    /// <summary>The keep-running offer shown when the last life goes.</summary>
+    public GameOverOffer? gameOverOffer;
+
     private static readonly int s_DeadHash = Animator.StringToHash("Dead");
 
     private Modifier m_CurrentModifier = new();
@@ -81,6 +84,7 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
     private RectTransform? m_CountdownRectTransform;
     private bool m_WasMoving;
     private bool m_GameoverSelectionDone;
+    private bool m_SecondWindOffered;
     private Coroutine? m_GameOverRoutine;
 
     /// <summary>The rule hooks of this run; the menu hands a special one over when it starts the run.</summary>
@@ -122,6 +126,7 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
         }
 
         m_GameoverSelectionDone = false;
+        m_SecondWindOffered = false;
         StartGame();
     }
 
@@ -135,8 +140,13 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
         }
 
         StopGameOver();
+        gameOverOffer?.Hide();
         UnregisterSegmentCallbacks();
         ClearPowerup();
+
+        // A challenge's rules last one visit: the next run is plain unless the menu hands over another.
+        m_CurrentModifier.OnRunLeft(this);
+        m_CurrentModifier = new Modifier();
     }
 
     /// <summary>The run loop, once per frame while the state is on top (also while paused).</summary>
@@ -190,6 +200,7 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
 
         // A game-over still waiting belongs to the run this start replaces.
         StopGameOver();
+        gameOverOffer?.Hide();
 
         TrackManager? track = trackManager;
         CharacterInputController? controller = track?.characterController;

@@ -29,10 +29,26 @@ public partial class LoadoutState
     /// <summary>Shows how many of the chosen powerup the player holds; empty for none.</summary>
     public TextLabel? powerupCount;
 
+    /// <summary>Says that a powerup could be taken while none is chosen.</summary>
+    public TextLabel? powerupHint;
+
+    /// <summary>The powerup choice's arrows, shown while the player holds any powerup.</summary>
+    public SceneObject? powerupBrowse;
+
+    /// <summary>Says there is nothing to take yet and leads to the shop, while the player holds no powerup at all.</summary>
+    public SceneObject? powerupEmpty;
+
+    /// <summary>The accessory arrows and name, shown while the displayed character has an accessory of the player's.</summary>
+    public SceneObject? accessorySelect;
+
+    /// <summary>The name of the accessory worn, or that none is.</summary>
+    public TextLabel? accessoryNameDisplay;
+
     private const float k_CharacterRetryTime = 1f;
 
     private ConsumableType m_PowerupToUse = ConsumableType.NONE;
     private SceneObject? m_Character;
+    private Character? m_DisplayedCharacter;
     private readonly List<int> m_OwnedAccesories = new();
     private int m_UsedAccessory = -1;
     private int m_UsedPowerupIndex;
@@ -41,6 +57,9 @@ public partial class LoadoutState
 
     /// <summary>A character model load is running; further populate requests are ignored meanwhile.</summary>
     public bool isLoadingCharacter => m_IsLoadingCharacter;
+
+    /// <summary>Accessory indices of the displayed character that the player owns.</summary>
+    public IReadOnlyList<int> ownedAccessories => m_OwnedAccesories;
 
     public void ChangeCharacter(int dir)
     {
@@ -83,26 +102,47 @@ public partial class LoadoutState
         {
             data.usedAccessory = m_UsedAccessory == -1 ? -1 : m_OwnedAccesories[m_UsedAccessory];
         }
+
+        ShowAccessory(data?.usedAccessory ?? -1);
     }
 
-    /// <summary>Steps to the next powerup the player holds, or to none; the quiz box is never offered.</summary>
+    /// <summary>
+    /// Steps to the next powerup the player holds in <paramref name="dir"/>'s direction, or to none; the
+    /// quiz box is never offered. A step of 0 keeps the choice if it is still held, else falls back to none.
+    /// </summary>
     public void ChangeConsumable(int dir)
     {
         PlayerData? data = PlayerData.instance;
         int last = (int)ConsumableType.MAX_COUNT - 1;
-        do
+        int step = Math.Sign(dir);
+        if (step == 0)
         {
-            m_UsedPowerupIndex += dir;
-            if (m_UsedPowerupIndex > last)
+            if (!Holds(data, (ConsumableType)m_UsedPowerupIndex))
             {
                 m_UsedPowerupIndex = 0;
             }
-            else if (m_UsedPowerupIndex < 0)
+        }
+        else
+        {
+            // Every kind is looked at once at most; none held lands on "none".
+            for (int tries = 0; tries <= last; tries++)
             {
-                m_UsedPowerupIndex = last;
+                m_UsedPowerupIndex += step;
+                if (m_UsedPowerupIndex > last)
+                {
+                    m_UsedPowerupIndex = 0;
+                }
+                else if (m_UsedPowerupIndex < 0)
+                {
+                    m_UsedPowerupIndex = last;
+                }
+
+                if (m_UsedPowerupIndex == 0 || Holds(data, (ConsumableType)m_UsedPowerupIndex))
+                {
+                    break;
+                }
             }
         }
-        while (m_UsedPowerupIndex != 0 && !Holds(data, (ConsumableType)m_UsedPowerupIndex));
 
         m_PowerupToUse = (ConsumableType)m_UsedPowerupIndex;
         ShowPowerup();
@@ -196,6 +236,10 @@ public partial class LoadoutState
         }
 
         m_Character = model;
+        // The figure on the stand, not the catalogue's description, is what wears the accessory.
+        m_DisplayedCharacter = model.GetComponent<Character>();
+        FillOwnedAccessories(data, character);
+        ShowAccessory(-1);
         if (charNameDisplay != null)
         {
             charNameDisplay.Value = Enum.TryParse(character.characterName, out WordIDs id) ? GameTexts.GetText(id) : character.characterName;
@@ -206,6 +250,39 @@ public partial class LoadoutState
         yield return WaitForEndOfFrame.Instance;
         model.Transform.LocalPosition = Vector3.Zero;
         m_IsLoadingCharacter = false;
+    }
+
+    /// <summary>The displayed character's accessories whose "CHARACTER:Accessory" key is in the player's list.</summary>
+    private void FillOwnedAccessories(PlayerData data, Character character)
+    {
+        m_OwnedAccesories.Clear();
+        for (int i = 0; i < character.accessories.Length; i++)
+        {
+            CharacterAccessories? accessory = character.accessories[i];
+            if (accessory != null && data.characterAccessories.Contains(character.characterName + ":" + accessory.accessoryName))
+            {
+                m_OwnedAccesories.Add(i);
+            }
+        }
+    }
+
+    /// <summary>Puts the accessory at <paramref name="index"/> on the figure on the stand and names it.</summary>
+    private void ShowAccessory(int index)
+    {
+        Character? character = m_DisplayedCharacter;
+        if (character != null && !character.IsDestroyed)
+        {
+            character.SetupAccesory(index);
+        }
+
+        if (accessoryNameDisplay != null)
+        {
+            CharacterAccessories? worn = character != null && index >= 0 && index < character.accessories.Length ? character.accessories[index] : null;
+            string id = worn == null ? string.Empty : "accessory" + worn.accessoryName.Replace(" ", string.Empty, StringComparison.Ordinal);
+            accessoryNameDisplay.Value = worn == null
+                ? GameTexts.GetText(WordIDs.noAccessory)
+                : Enum.TryParse(id, out WordIDs word) ? GameTexts.GetText(word) : worn.accessoryName;
+        }
     }
 
     private void ShowPowerup()
@@ -225,6 +302,32 @@ public partial class LoadoutState
             data?.consumables.TryGetValue(m_PowerupToUse, out count);
             powerupCount.Value = m_PowerupToUse == ConsumableType.NONE ? string.Empty : "x" + count;
         }
+
+        bool holdsAny = HoldsAny(PlayerData.instance);
+        SetShown(powerupBrowse, holdsAny);
+        SetShown(powerupEmpty, !holdsAny);
+        if (powerupHint != null)
+        {
+            powerupHint.Value = m_PowerupToUse == ConsumableType.NONE && holdsAny ? GameTexts.GetText(WordIDs.choosePowerup) : string.Empty;
+        }
+    }
+
+    private static bool HoldsAny(PlayerData? data)
+    {
+        if (data == null)
+        {
+            return false;
+        }
+
+        for (int i = 1; i < (int)ConsumableType.MAX_COUNT; i++)
+        {
+            if (Holds(data, (ConsumableType)i))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Holds(PlayerData? data, ConsumableType type) =>

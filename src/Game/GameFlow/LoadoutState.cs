@@ -98,7 +98,7 @@ public partial class LoadoutState : PanelState
         if (runButton != null)
         {
             runButton.Interactable = false;
-            SetText(RunButtonLabel(), GameTexts.GetText(WordIDs.loading));
+            SetRunButtonText(WordIDs.loading);
         }
 
         if (m_PowerupToUse != ConsumableType.NONE && (data == null || !data.consumables.TryGetValue(m_PowerupToUse, out int count) || count == 0))
@@ -124,8 +124,10 @@ public partial class LoadoutState : PanelState
         BackgroundMusic?.Stop();
         if (m_Character != null)
         {
+            m_DisplayedCharacter?.SetupAccesory(-1);
             Engine.Current.Assets.ReleaseInstance(m_Character);
             m_Character = null;
+            m_DisplayedCharacter = null;
         }
 
         if (to is GameState game)
@@ -139,13 +141,14 @@ public partial class LoadoutState : PanelState
         if (runButton != null && !runButton.Interactable && ThemeDatabase.loaded && CharacterDatabase.loaded)
         {
             runButton.Interactable = true;
-            SetText(RunButtonLabel(), GameTexts.GetText(WordIDs.play));
+            SetRunButtonText(WordIDs.play);
             tutorialPrompt?.SetActive(true);
         }
 
         PlayerData? data = PlayerData.instance;
         SetShown(charSelect, data != null && data.characters.Count > 1);
         SetShown(themeSelect, data != null && data.themes.Count > 1);
+        SetShown(accessorySelect, m_Character != null && m_OwnedAccesories.Count > 0);
         Sway();
     }
 
@@ -170,6 +173,14 @@ public partial class LoadoutState : PanelState
     /// <summary>Reloads the character model and the theme name.</summary>
     public void Refresh()
     {
+        // A purchase or a wipe may have changed what there is to choose from.
+        if (m_PowerupToUse != ConsumableType.NONE && !Holds(PlayerData.instance, m_PowerupToUse))
+        {
+            m_PowerupToUse = ConsumableType.NONE;
+            m_UsedPowerupIndex = 0;
+        }
+
+        ShowPowerup();
         StartCoroutine(PopulateCharacters());
         StartCoroutine(PopulateTheme());
     }
@@ -196,6 +207,8 @@ public partial class LoadoutState : PanelState
             return;
         }
 
+        // The shop reads the record from the disk: what was chosen here since the last save goes with it.
+        PlayerData.instance?.Save();
         scenes.LoadScene(k_ShopSceneName, LoadSceneMode.Additive);
     }
 
@@ -232,7 +245,11 @@ public partial class LoadoutState : PanelState
         infoPanel.SetActive(false);
     }
 
-    private void HandOverToRun(GameState game)
+    /// <summary>
+    /// Gives the run the modifier and the chosen powerup: when the menu switches straight to the run,
+    /// and when the rec screen starts the run the menu led to.
+    /// </summary>
+    public void HandOverToRun(GameState game)
     {
         if (game is IModifierReceiver receiver)
         {
@@ -290,6 +307,20 @@ public partial class LoadoutState : PanelState
     }
 
     private TextLabel? RunButtonLabel() => m_RunButtonLabel ??= runButton?.GetComponentInChildren<TextLabel>(true);
+
+    // A label that follows the language is given the identifier, so a language change renames it too.
+    private void SetRunButtonText(WordIDs id)
+    {
+        TextLabel? label = RunButtonLabel();
+        LocalizedLabel? localized = label?.GetComponent<LocalizedLabel>();
+        if (localized != null)
+        {
+            localized.TextId = id.ToString();
+            return;
+        }
+
+        SetText(label, GameTexts.GetText(id));
+    }
 
     private static void SetText(TextLabel? label, string text)
     {

@@ -16,4 +16,9 @@ public class Modifier
 
     /// <summary>True lets the run go on to the recycling round; false when the modifier took the game elsewhere.</summary>
     public virtual bool OnRunEnd(GameState state) => true;
+
+    /// <summary>The run state is left, however the run ended: puts back what the modifier changed outside the run.</summary>
+    public virtual void OnRunLeft(GameState state)
+    {
+    }
 }

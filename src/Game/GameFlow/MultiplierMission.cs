@@ -15,12 +15,8 @@ public sealed class MultiplierMission : MissionBase
 
     public override string GetMissionDesc() => "Reach a x" + GoalAsInteger() + " multiplier";
 
-    // Progress follows the run's counters, which come with the runner and the track.
-    public override void RunStart(TrackManager manager)
-    {
-    }
+    // The best multiplier of this run only.
+    public override void RunStart(TrackManager manager) => progress = 0f;
 
-    public override void Update(TrackManager manager)
-    {
-    }
+    public override void Update(TrackManager manager) => progress = MathF.Max(progress, manager.multiplier);
 }

@@ -1,3 +1,4 @@
+using RecycleRun.Game.Characters;
 using System.Globalization;
 using RecycleRun.Game.Track;
 
@@ -14,12 +15,22 @@ public sealed class PickupMission : MissionBase
 
     public override string GetMissionDesc() => "Pickup " + max.ToString(CultureInfo.InvariantCulture) + " fishbones";
 
-    // Progress follows the run's counters, which come with the runner and the track.
-    public override void RunStart(TrackManager manager)
-    {
-    }
+    /// <summary>The run's coin count at the previous update.</summary>
+    public int previousCoinAmount;
 
+    public override void RunStart(TrackManager manager) => previousCoinAmount = 0;
+
+    // Only the coins gained since the last frame are added, so progress carries over from run to run.
     public override void Update(TrackManager manager)
     {
+        CharacterInputController? runner = manager.characterController;
+        if (runner == null)
+        {
+            return;
+        }
+
+        int coins = runner.coins;
+        progress += coins - previousCoinAmount;
+        previousCoinAmount = coins;
     }
 }

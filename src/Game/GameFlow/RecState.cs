@@ -67,6 +67,12 @@ public class RecState : AState
             group.Interactable = false;
         }
 
+        // The menu's choices wait here until the run really starts.
+        if (manager?.FindState(LoadoutState.StateName) is LoadoutState menu && manager.FindState(GameState.StateName) is GameState game)
+        {
+            menu.HandOverToRun(game);
+        }
+
         manager?.SwitchState(GameState.StateName);
         if (group != null)
         {

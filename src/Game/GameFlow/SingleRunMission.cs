@@ -15,12 +15,8 @@ public sealed class SingleRunMission : MissionBase
 
     public override string GetMissionDesc() => "Run " + GoalAsInteger() + "m in a single run";
 
-    // Progress follows the run's counters, which come with the runner and the track.
-    public override void RunStart(TrackManager manager)
-    {
-    }
+    // Distance of this run only: every run starts again from nothing.
+    public override void RunStart(TrackManager manager) => progress = 0f;
 
-    public override void Update(TrackManager manager)
-    {
-    }
+    public override void Update(TrackManager manager) => progress = manager.worldDistance;
 }

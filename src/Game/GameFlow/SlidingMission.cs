@@ -1,3 +1,4 @@
+using RecycleRun.Game.Characters;
 using RecycleRun.Game.Track;
 
 namespace RecycleRun.Game.GameFlow;
@@ -13,12 +14,20 @@ public sealed class SlidingMission : MissionBase
 
     public override string GetMissionDesc() => "Slide for " + GoalAsInteger() + "m";
 
-    // Progress follows the run's counters, which come with the runner and the track.
-    public override void RunStart(TrackManager manager)
-    {
-    }
+    private float m_PreviousWorldDist;
 
+    public override void RunStart(TrackManager manager) => m_PreviousWorldDist = manager.worldDistance;
+
+    // The distance covered since the last frame counts while the runner slides.
     public override void Update(TrackManager manager)
     {
+        float distance = manager.worldDistance;
+        CharacterInputController? runner = manager.characterController;
+        if (runner != null && runner.isSliding)
+        {
+            progress += distance - m_PreviousWorldDist;
+        }
+
+        m_PreviousWorldDist = distance;
     }
 }

@@ -45,6 +45,8 @@ public class LeaderboardTest : Component
             return;
         }
 
+        // Filed under the name the player typed, not the computer account's.
+        social.SetLocalUserName(PlayerNames.Current);
         social.ReportScore(score, leaderboardId, m_OnReported ??= OnReported);
     }
 
@@ -74,6 +76,11 @@ public class LeaderboardTest : Component
         SocialService social = Social;
         social.Activate();
         social.DebugLogEnabled = true;
+        if (PlayerNames.IsChosen)
+        {
+            social.SetLocalUserName(PlayerNames.Current);
+        }
+
         social.Authenticate(m_OnAuthenticated ??= OnAuthenticated);
     }
 

@@ -91,6 +91,7 @@ public partial class RecycleState
         else
         {
             character = loaded;
+            loaded.SetupAccesory(data?.usedAccessory ?? -1);
             yield return s_CharacterWait;
         }
 

@@ -28,15 +28,16 @@ public sealed class SettingsManager : Component
     /// <summary>The application's settings holder, or null while there is none.</summary>
     public static SettingsManager? Instance => s_Instance.Value;
 
-    /// <summary>Turns the music on or off, stores it, and mutes or unmutes the background music.</summary>
+    /// <summary>
+    /// Turns the music on or off, stores it, and mutes or unmutes all music: the background music and
+    /// the music player's stems (the menu's theme is stem 0 too). Muted voices play on unheard, so
+    /// switching back on brings in exactly what would be playing.
+    /// </summary>
     public void SetMusic(bool isOpen)
     {
         isMusic = isOpen;
         Engine.Current.Preferences.SetInt(MusicKey, isOpen ? 1 : 0);
-        if (BackgroundMusic != null)
-        {
-            BackgroundMusic.SetAudio();
-        }
+        ApplyMusic();
     }
 
     /// <summary>Turns the interface and effect sounds on or off and stores it.</summary>
@@ -56,5 +57,18 @@ public sealed class SettingsManager : Component
 
         isMusic = Engine.Current.Preferences.GetInt(MusicKey, 1) == 1;
         isSounds = Engine.Current.Preferences.GetInt(SoundsKey, 1) == 1;
+    }
+
+    // The music player may be made before or after this holder; whichever wakes second is muted here.
+    protected override void Start() => ApplyMusic();
+
+    private void ApplyMusic()
+    {
+        if (BackgroundMusic != null)
+        {
+            BackgroundMusic.SetAudio();
+        }
+
+        MusicPlayer.instance?.SetMuted(!isMusic);
     }
 }

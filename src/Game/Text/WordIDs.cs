@@ -157,4 +157,136 @@ public enum WordIDs
 
     /// <summary>The settings' switch that gives the recycling round half as long again.</summary>
     moreSortTime = 99,
+
+    /// <summary>The menu's mission list: its title and its button's name.</summary>
+    missions = 100,
+
+    /// <summary>A finished mission's button that pays its reward.</summary>
+    claim = 101,
+
+    /// <summary>The mission list's free slot: a button that adds a new mission.</summary>
+    newMission = 102,
+
+    /// <summary>The menu's button and panel of special runs.</summary>
+    challenges = 103,
+
+    /// <summary>What every special run has in common: it ends back at the menu.</summary>
+    challengesInfo = 104,
+
+    /// <summary>The special run on the week's track.</summary>
+    weeklyRun = 105,
+
+    /// <summary>What the week's track is.</summary>
+    weeklyRunInfo = 106,
+
+    /// <summary>The special run with a single life.</summary>
+    oneLife = 107,
+
+    /// <summary>What the single-life run is.</summary>
+    oneLifeInfo = 108,
+
+    /// <summary>The special run of a fixed length.</summary>
+    sprintRun = 109,
+
+    /// <summary>What the fixed-length run is.</summary>
+    sprintRunInfo = 110,
+
+    /// <summary>The local high-score table's title and the button that opens it.</summary>
+    bestRuns = 111,
+
+    /// <summary>The name prompt's question.</summary>
+    nameQuestion = 112,
+
+    /// <summary>The name prompt's line on where the name goes.</summary>
+    nameHint = 113,
+
+    /// <summary>The name prompt's confirm button.</summary>
+    nameOk = 114,
+
+    /// <summary>The name prompt's button that keeps the suggested name.</summary>
+    nameCancel = 115,
+
+    /// <summary>The best-runs panel while its table is empty.</summary>
+    bestRunsEmpty = 116,
+
+    /// <summary>The shop's title and the menu's way to it.</summary>
+    shop = 117,
+
+    /// <summary>Shop tab: powerups.</summary>
+    shopPowerups = 118,
+
+    /// <summary>Shop tab: runners.</summary>
+    shopRunners = 119,
+
+    /// <summary>Shop tab: accessories.</summary>
+    shopAccessories = 120,
+
+    /// <summary>Shop tab: themes.</summary>
+    shopThemes = 121,
+
+    /// <summary>A shop row's buy button.</summary>
+    buy = 122,
+
+    /// <summary>A shop row's button once the good is the player's.</summary>
+    owned = 123,
+
+    /// <summary>The shop's coin balance card.</summary>
+    coinsBalance = 124,
+
+    /// <summary>The shop's premium balance card.</summary>
+    premiumBalance = 125,
+
+    /// <summary>Shop name of the coin magnet.</summary>
+    powerupMagnet = 126,
+
+    /// <summary>Shop name of the score doubler.</summary>
+    powerupx2 = 127,
+
+    /// <summary>Shop name of invincibility.</summary>
+    powerupInvincible = 128,
+
+    /// <summary>Shop name of the extra life.</summary>
+    powerupLife = 129,
+
+    /// <summary>Shop name of the quiz box.</summary>
+    powerupquestion = 130,
+
+    /// <summary>Accessory name.</summary>
+    accessoryCape = 131,
+
+    /// <summary>Accessory name.</summary>
+    accessoryCrown = 132,
+
+    /// <summary>Accessory name.</summary>
+    accessoryScarf = 133,
+
+    /// <summary>Accessory name.</summary>
+    accessorySunHat = 134,
+
+    /// <summary>Accessory name.</summary>
+    accessorySunglasses = 135,
+
+    /// <summary>Accessory name.</summary>
+    accessoryExplorerHat = 136,
+
+    /// <summary>The menu's accessory choice when nothing is worn.</summary>
+    noAccessory = 137,
+
+    /// <summary>The menu's powerup choice when the player holds none.</summary>
+    noPowerupYet = 138,
+
+    /// <summary>The menu's powerup choice when one could be taken but none is chosen.</summary>
+    choosePowerup = 139,
+
+    /// <summary>The game-over offer's question.</summary>
+    keepRunning = 140,
+
+    /// <summary>The game-over offer's way on to the round.</summary>
+    noThanks = 141,
+
+    /// <summary>The about page's button that opens the game's web page.</summary>
+    website = 142,
+
+    /// <summary>The about page's second text: how the game was made.</summary>
+    aboutInfo2 = 143,
 }

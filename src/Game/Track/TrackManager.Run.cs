@@ -68,7 +68,11 @@ public partial class TrackManager
             StartCoroutine(FillBarOverTime());
             StartCoroutine(WarmPools(theme));
             ResetRunCounters(controller, theme);
-            data.StartRunMissions(this);
+            if (!m_IsTutorial)
+            {
+                // The tutorial leaves the missions as they are, as its frames do.
+                data.StartRunMissions(this);
+            }
         }
 
         controller.Begin();

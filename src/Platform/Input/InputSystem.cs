@@ -19,6 +19,7 @@ public sealed class InputSystem
     private readonly bool[] m_KeysBefore = new bool[(int)Key.Count];
     private readonly char[] m_Characters = new char[InputFrame.MaxCharacters];
     private readonly PointerRouter m_Router;
+    private readonly FlickSwipes m_PadSwipes;
     private int m_TouchCount;
     private int m_CharacterCount;
     private bool m_SourceFailed;
@@ -28,12 +29,16 @@ public sealed class InputSystem
         Engine = engine;
         WorldRaycaster = new CameraPointerRaycaster(engine);
         m_Router = new PointerRouter(this);
+        m_PadSwipes = new FlickSwipes(engine.Display, FlickSwipes.PadTouchId);
     }
 
     public Engine Engine { get; }
 
     /// <summary>Where input comes from; none means no touches and no keys.</summary>
     public IInputSource? Source { get; set; }
+
+    /// <summary>The game pad: its presses and the moves its d-pad and stick make (set its <see cref="PadReader.Source"/>).</summary>
+    public PadReader Pad { get; } = new();
 
     /// <summary>Hit test for pointer presses that no interface element takes.</summary>
     public IPointerWorldRaycaster WorldRaycaster { get; set; }
@@ -85,6 +90,7 @@ public sealed class InputSystem
         DropFinishedTouches();
         m_Frame.Clear();
         PollSource();
+        PollPad();
 
         UpdateKeys();
         UpdateTouches();
@@ -102,6 +108,8 @@ public sealed class InputSystem
         {
             m_Router.Process(m_Router.Data.PointerId, m_Router.Data.Position, Vector2.Zero, TouchPhase.Canceled);
         }
+
+        Engine.UI.Focus.Update(this);
     }
 
     private static bool InRange(Key key) => key > Key.None && key < Key.Count;
@@ -129,6 +137,26 @@ public sealed class InputSystem
             m_SourceFailed = true;
             m_Frame.Clear();
         }
+    }
+
+    // A pad move is also the flick a finger would make, so the runner reads it like any swipe.
+    private void PollPad()
+    {
+        Pad.Update();
+        Vector2 way = Pad.Move switch
+        {
+            MoveDirection.Left => new Vector2(-1f, 0f),
+            MoveDirection.Right => new Vector2(1f, 0f),
+            MoveDirection.Up => new Vector2(0f, 1f),
+            MoveDirection.Down => new Vector2(0f, -1f),
+            _ => Vector2.Zero,
+        };
+        if (way != Vector2.Zero)
+        {
+            m_PadSwipes.Start(way);
+        }
+
+        m_PadSwipes.Poll(m_Frame);
     }
 
     private void UpdateKeys()

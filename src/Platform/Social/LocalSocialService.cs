@@ -33,7 +33,7 @@ public sealed class LocalSocialService : SocialService, IDisposable
 
     private readonly StorageLocation m_Storage;
     private readonly Func<DateTime> m_Now;
-    private readonly string m_UserName;
+    private string m_UserName;
     private readonly ScoreWorker m_Worker;
     private readonly List<PendingScore> m_Reports = new();
     private readonly Dictionary<string, BoardCache> m_Boards = new(StringComparer.Ordinal);
@@ -58,6 +58,28 @@ public sealed class LocalSocialService : SocialService, IDisposable
     public override bool IsAuthenticated => m_Authenticated;
 
     public override string LocalUserName => m_UserName;
+
+    /// <summary>
+    /// Scores reported from now on go under <paramref name="name"/> (cleaned as at construction), and the
+    /// local user's best is looked up under it; the rows already stored keep the name they were reported under.
+    /// </summary>
+    public override void SetLocalUserName(string name)
+    {
+        string cleaned = CleanName(name ?? string.Empty);
+        if (string.Equals(cleaned, m_UserName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        m_UserName = cleaned;
+        DebugLog("Playing as '" + m_UserName + "'.");
+
+        // The cached best rows belong to the old name.
+        foreach (BoardCache board in m_Boards.Values)
+        {
+            board.Outdated = true;
+        }
+    }
 
     /// <summary>Full path of the database file.</summary>
     public string DatabasePath => Path.Combine(m_Storage.DataFolder, DatabaseFileName);

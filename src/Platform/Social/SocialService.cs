@@ -37,6 +37,14 @@ public abstract class SocialService
     /// <summary>The display name of the local user.</summary>
     public abstract string LocalUserName { get; }
 
+    /// <summary>
+    /// Gives the local user the name the player chose, for the scores reported from now on. A service
+    /// whose accounts carry their own names keeps them and ignores this.
+    /// </summary>
+    public virtual void SetLocalUserName(string name)
+    {
+    }
+
     /// <summary>The screen <see cref="ShowLeaderboardUI"/> opens; null while the game has registered none.</summary>
     public ILeaderboardPresenter? LeaderboardPresenter { get; set; }
 

@@ -21,9 +21,13 @@ public sealed class InterfaceSystem
     internal InterfaceSystem(Engine engine)
     {
         Engine = engine;
+        Focus = new FocusNavigator(this);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Keyboard and pad focus over the screen on top.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>
     /// Text of an identifier in the current language, set by the localization service. Setting it

@@ -34,6 +34,9 @@ public abstract class Selectable : Component
         }
     }
 
+    /// <summary>Whether keys and the pad may move the focus onto this control (a pause button is reached by its own key instead).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Colour the target graphic shows while the control does not react; none keeps its own colour.</summary>
     public Color? DisabledColor { get; set; }
 

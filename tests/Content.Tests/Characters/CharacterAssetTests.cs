@@ -274,8 +274,26 @@ public class CharacterAssetTests : IDisposable
         Assert.InRange(keys.Count, 4, 8);
     }
 
+    [Theory]
+    [InlineData("OTHELLO", 0)]
+    [InlineData("OTHELLO", 1)]
+    [InlineData("SALAMIS", 1)]
+    public void Setting_up_an_accessory_wears_that_one_alone(string name, int index)
+    {
+        Register(m_Host);
+        Character character = Instantiate(m_Host, name).GetComponent<Character>()!;
+
+        character.SetupAccesory(1 - index);
+        character.SetupAccesory(index);
+
+        for (int i = 0; i < character.accessories.Length; i++)
+        {
+            Assert.Equal(i == index, character.accessories[i].SceneObject.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
-    public void Setting_up_an_accessory_for_a_run_leaves_the_model_as_it_is()
+    public void An_accessory_taken_off_again_leaves_the_model_as_it_was()
     {
         Register(m_Host);
         SceneObject instance = Instantiate(m_Host, "OTHELLO");

@@ -89,4 +89,22 @@ public sealed class RoundLearningTests
 
         return counts;
     }
+
+    [Fact]
+    public void TheSettingsSwitchForMoreTimeGivesTheNextRoundThirtySeconds()
+    {
+        using var content = new RoundContent();
+        var menu = (LoadoutState)GameManager.instance!.FindState(LoadoutState.StateName)!;
+        Game.Settings.PreferenceSwitch? row = menu.panel!.GetComponentsInChildren<Game.Settings.PreferenceSwitch>(includeInactive: true)
+            .FirstOrDefault(s => s.key == RoundLength.MoreTimeKey);
+
+        Assert.NotNull(row);
+        Assert.False(row!.IsOn);
+        row.view!.onValueChanged.Invoke(true);
+        content.StartRound();
+
+        Assert.True(RoundLength.MoreTime);
+        Assert.InRange(content.Countdown.totalTime, 29.5f, 30f);
+        Assert.Equal(30f, content.Countdown.fullTime);
+    }
 }

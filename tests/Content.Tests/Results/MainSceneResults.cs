@@ -6,6 +6,7 @@ using RecycleRun.Game.Powerups.Quiz;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Content.Scenes.Results;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Leaderboards;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform.Input;
@@ -29,6 +30,9 @@ internal sealed class MainSceneResults : IDisposable
         Manager = GameManager.instance!;
         State = (GameOverState)Manager.FindState(GameOverState.StateName)!;
         Data.tutorialDone = true;
+
+        // A player asked for a name before: the results come up without the first-time prompt.
+        Test.Engine.Preferences.SetInt(PlayerNames.ChosenKey, 1);
     }
 
     public TestHost Test { get; }

@@ -5,6 +5,7 @@ using RecycleRun.Game.Leaderboards;
 using RecycleRun.Content.Tests.Run;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Scenes;
 
 namespace RecycleRun.Content.Tests.Scenes;
 
@@ -24,7 +25,7 @@ public sealed class ScreenWiringTests : IDisposable
     public static TheoryData<string> Screens =>
     [
         LoadoutState.StateName, RecState.StateName, GameState.StateName, RecycleRun.Game.Recycling.RecycleState.StateName,
-        GameOverState.StateName, "Track", "GameManager", "Leaderboard",
+        GameOverState.StateName, "Track", "GameManager", "Leaderboard", "Shop",
     ];
 
     [Theory]
@@ -69,6 +70,15 @@ public sealed class ScreenWiringTests : IDisposable
         if (screen == "Leaderboard")
         {
             return [LeaderboardTest.Instance!.SceneObject];
+        }
+
+        if (screen == "Shop")
+        {
+            // The shop scene over the main one, with the rows of its first list in place.
+            m_Scene.Test.Engine.Scenes.LoadScene(RecycleRun.Game.Shop.ShopUI.k_SceneName, LoadSceneMode.Additive);
+            Assert.True(m_Scene.Test.StepUntil(() => SceneObject.FindObjectOfType<RecycleRun.Game.Shop.ShopUI>()?.itemList?.rowCount > 0, 120));
+            m_Scene.Test.Step(5);
+            return [SceneObject.FindObjectOfType<RecycleRun.Game.Shop.ShopUI>()!.SceneObject];
         }
 
         AState state = m_Scene.Manager.FindState(screen)!;

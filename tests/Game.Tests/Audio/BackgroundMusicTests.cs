@@ -47,29 +47,52 @@ public class BackgroundMusicTests
     }
 
     [Fact]
-    public void The_music_switch_mutes_the_theme_only_and_the_stems_play_on_at_their_mixer_level()
+    public void The_music_switch_silences_the_theme_and_every_stem_and_brings_back_the_same_mix()
     {
         using var scene = new AudioScene();
-        MusicPlayer player = scene.AddMusicPlayer(0f);
+        MusicPlayer player = scene.AddMusicPlayer(0f, 0f);
         SettingsManager settings = scene.AddSettings(AudioScene.Constant("theme", 0.2f));
         settings.BackgroundMusic!.PlayMainTheme();
         scene.Step(10);
         scene.Mixer.GetFloat("MusicVolume", out float musicLevel);
-        Assert.Equal(0.2f + (0.01f * 0.1f), scene.RenderLevel(), 6);
+        float heard = scene.RenderLevel();
+        Assert.Equal(0.2f + (0.01f * 0.1f) + (0.02f * 0.1f), heard, 6);
 
         settings.SetMusic(false);
         scene.Step();
 
         Assert.True(settings.BackgroundMusic.GetComponent<AudioSource>()!.Mute);
         Assert.True(settings.BackgroundMusic.GetComponent<AudioSource>()!.IsPlaying);
-        Assert.False(player.stems[0].source!.Mute);
-        Assert.Equal(0.1f, player.stems[0].source!.Volume);
+        for (int i = 0; i < player.stems.Length; i++)
+        {
+            Assert.True(player.stems[i].source!.Mute);
+            Assert.True(player.stems[i].source!.IsPlaying);
+            Assert.Equal(0.1f, player.stems[i].source!.Volume);
+        }
+
         scene.Mixer.GetFloat("MusicVolume", out float after);
         Assert.Equal(musicLevel, after);
-        Assert.Equal(0.01f * 0.1f, scene.RenderLevel(), 6);
+        Assert.Equal(0f, scene.RenderLevel());
 
         settings.SetMusic(true);
+        scene.Step();
         Assert.False(settings.BackgroundMusic.GetComponent<AudioSource>()!.Mute);
+        Assert.Equal(heard, scene.RenderLevel(), 6);
+    }
+
+    [Fact]
+    public void A_music_player_made_after_the_switch_went_off_starts_silent()
+    {
+        using var scene = new AudioScene();
+        scene.Engine.Preferences.SetInt("Music", 0);
+        scene.AddSettings();
+        scene.Step();
+        MusicPlayer player = scene.AddMusicPlayer(0f);
+        scene.Step(10);
+
+        Assert.True(player.stems[0].source!.IsPlaying);
+        Assert.True(player.stems[0].source!.Mute);
+        Assert.Equal(0f, scene.RenderLevel());
     }
 
     [Fact]

@@ -20,7 +20,10 @@ internal sealed class ScriptedSocialService(Clock clock) : SocialService(clock)
 
     public override bool IsAuthenticated => m_Authenticated;
 
-    public override string LocalUserName => "Scripted";
+    /// <summary>The account name the service reports.</summary>
+    public string UserName { get; set; } = "Scripted";
+
+    public override string LocalUserName => UserName;
 
     public override void Authenticate(Action<bool> callback)
     {

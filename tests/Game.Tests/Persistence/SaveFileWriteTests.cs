@@ -68,6 +68,7 @@ public class SaveFileWriteTests
         p.characters.Add(new string('ğ', 100));   // 200 UTF-8 bytes: a two-byte length prefix
         p.characters.Add("Raccoon");
         p.highscores.Add(new HighscoreEntry("Çağrı Öztürk", -5));
+        p.previousName = "İlkay Şahin-Öz_ğü";
         p.missions.Add(new SlidingMission { progress = 12.5f, max = 150f, reward = 4 });
         p.musicVolume = float.NaN;
         string before = RecordText.Of(p);

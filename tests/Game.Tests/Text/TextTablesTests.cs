@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(100, table.Count);
+        Assert.Equal(144, table.Count);
     }
 
     [Theory]
@@ -119,6 +119,8 @@ public class TextTablesTests
     [InlineData(WordIDs.SALAMIS)]
     [InlineData(WordIDs.OTHELLO)]
     [InlineData(WordIDs.KANTARA)]
+    [InlineData(WordIDs.nameOk)]
+    [InlineData(WordIDs.nameCancel)]
     public void Button_and_name_labels_fit_on_one_short_line(WordIDs id)
     {
         using var host = new TextTestHost();

@@ -133,6 +133,30 @@ public class ControlTests
         Assert.Equal(["Ayşe"], ended);
     }
 
+    [Theory]
+    [InlineData("👍🏽👍🏽👍🏽👍🏽", "👍🏽👍🏽👍🏽")]
+    [InlineData("ab🇹🇷cd", "ab🇹🇷")]
+    [InlineData("e\u0301e\u0301e\u0301e\u0301", "e\u0301e\u0301e\u0301")]
+    public void An_input_fields_limit_counts_letters_and_never_splits_one(string typed, string kept)
+    {
+        using var f = new UIFixture();
+        SceneObject canvas = UIFixture.MakeCanvas();
+        InputField field = UIFixture.Panel(canvas, "field", 0, 0, 600, 120).AddComponent<InputField>();
+        field.CharacterLimit = 3;
+        var submitted = new List<string>();
+        field.OnSubmit.AddListener(submitted.Add);
+        f.Tap(100, 60);
+
+        f.Script.Type(System.Text.RegularExpressions.Regex.Unescape(typed));
+        f.Step();
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(kept), field.Value);
+
+        f.Script.TapKey(Key.Enter);
+        f.Step();
+        Assert.Equal([field.Value], submitted);
+        Assert.False(field.IsFocused);
+    }
+
     [Fact]
     public void A_press_elsewhere_ends_the_edit()
     {

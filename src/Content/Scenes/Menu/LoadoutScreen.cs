@@ -44,7 +44,7 @@ public static class LoadoutScreen
         prompt.SetActive(false);
         loadout.tutorialPrompt = prompt;
 
-        Button run = UIKit.Button(panel, "RunButton", string.Empty, new Vector2(0f, -800f), new Vector2(640f, 180f), Palette.Primary, TextSize.Heading);
+        Button run = MenuWidgets.TextButton(panel, "RunButton", "loading", new Vector2(0f, -800f), new Vector2(640f, 180f), Palette.Primary, TextSize.Heading);
         run.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.StartButtonClicked));
         loadout.runButton = run;
 
@@ -55,9 +55,11 @@ public static class LoadoutScreen
     {
         // Arrows of 120 units stay 44 pixels across in a landscape laptop window.
         SceneObject box = UIKit.Panel(panel, "PowerupChoice", new Vector2(0f, -640f), new Vector2(460f, 140f));
-        Button previous = UIKit.Button(box, "Previous", "<", new Vector2(-165f, 0f), new Vector2(120f, 120f), Palette.Secondary, TextSize.Body);
+        SceneObject browse = UIKit.Fill(box, "Browse");
+        loadout.powerupBrowse = browse;
+        Button previous = UIKit.Button(browse, "Previous", "<", new Vector2(-165f, 0f), new Vector2(120f, 120f), Palette.Secondary, TextSize.Body);
         previous.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.ChangeConsumable), -1);
-        Button next = UIKit.Button(box, "Next", ">", new Vector2(165f, 0f), new Vector2(120f, 120f), Palette.Secondary, TextSize.Body);
+        Button next = UIKit.Button(browse, "Next", ">", new Vector2(165f, 0f), new Vector2(120f, 120f), Palette.Secondary, TextSize.Body);
         next.OnClick.AddPersistentListener(loadout, nameof(LoadoutState.ChangeConsumable), 1);
         loadout.powerupIcon = MenuWidgets.Icon(box, "Icon", null, new Vector2(-30f, 0f), 100f);
         loadout.powerupCount = UIKit.Label(box, "Count", string.Empty, new Vector2(55f, 0f), new Vector2(90f, 100f), TextSize.Small, Palette.TextDark, bold: true);
@@ -68,6 +70,7 @@ public static class LoadoutScreen
         icons[(int)ConsumableType.INVINCIBILITY] = IconArt.Shield();
         icons[(int)ConsumableType.EXTRALIFE] = IconArt.Heart();
         loadout.powerupIcons = icons;
+        MenuShopChoices.Build(loadout, panel, box, browse);
     }
 
     private static SceneObject BuildInfoPanel(LoadoutState loadout, SceneObject panel)

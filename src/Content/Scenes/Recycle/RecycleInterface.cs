@@ -42,6 +42,7 @@ public static class RecycleInterface
 
         Button pause = MenuWidgets.IconButton(root, "PauseButton", IconArt.Pause(), new Vector2(440f, 840f), 130f, Palette.Secondary);
         UIKit.Pin(pause.SceneObject, new Vector2(1f, 1f));
+        pause.Navigable = false;
         pause.OnClick.AddPersistentListener(round, nameof(RecycleState.Pause), true);
         pause.SceneObject.SetActive(false);
         round.pauseButton = pause;

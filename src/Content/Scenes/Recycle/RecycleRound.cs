@@ -30,6 +30,7 @@ public static class RecycleRound
 
         RecycleStage stage = RecycleStage.Build(round, Clip(SoundNames.RecycleCorrect), Clip(SoundNames.RecycleWrong));
         RecycleInterface.Build(round);
+        RoundPadControls.Add(round, stage);
 
         round.mainCamera = runCamera;
         round.recycleCamera = stage.CameraObject;

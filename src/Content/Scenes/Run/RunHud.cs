@@ -32,6 +32,7 @@ public static class RunHud
 
         Button pause = MenuWidgets.IconButton(hud, PauseButtonName, IconArt.Pause(), new Vector2(-450f, k_TopRow), 130f, Palette.Secondary);
         UIKit.Pin(pause.SceneObject, s_TopLeft);
+        pause.Navigable = false;
         pause.OnClick.AddPersistentListener(game, RunOperations.Pause, true);
         game.pauseButton = pause;
 

@@ -52,6 +52,22 @@ public sealed class ClassServerSocialService : SocialService, IDisposable
 
     public override string LocalUserName => UserName;
 
+    /// <summary>The player's chosen name: reports from now on go under it, and the boards read the player's best under it.</summary>
+    public override void SetLocalUserName(string name)
+    {
+        string cleaned = LocalSocialService.CleanName(name ?? string.Empty);
+        if (string.Equals(cleaned, UserName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        UserName = cleaned;
+        foreach (Board board in m_Boards.Values)
+        {
+            board.Outdated = true;
+        }
+    }
+
     /// <summary>True while the last word from the server was that it could not be reached.</summary>
     public bool IsServerAway { get; private set; }
 

@@ -107,6 +107,28 @@ public sealed class RunEndTests
         Assert.Equal(GameState.StateName, run.TopState);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public void Premium_for_a_life_is_refused_when_the_balance_does_not_cover_it(int premium)
+    {
+        using var run = new RunScreen();
+        run.Data.premium = premium;
+        run.EnterAndRun();
+        run.Runner.currentLife = 0;
+        run.Step();
+
+        run.State.PremiumForLife();
+
+        Assert.Equal(premium, run.Data.premium);
+        Assert.Equal(0, run.Runner.currentLife);
+        Assert.False(run.Track.isRerun);
+
+        // Refused, it leaves the way to the round open.
+        run.Test.Host.RunFor(GameState.k_GameOverDelay + 0.1f);
+        Assert.Equal(RecycleState.StateName, run.TopState);
+    }
+
     [Fact]
     public void The_rewarded_ad_goes_to_the_round_once_per_visit_and_a_new_visit_offers_it_again()
     {

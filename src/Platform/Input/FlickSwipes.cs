@@ -1,18 +1,20 @@
 using System.Numerics;
 using RecycleRun.Platform.Hosting;
-using RecycleRun.Platform.Input;
 
-namespace RecycleRun.Desktop.Input;
+namespace RecycleRun.Platform.Input;
 
 /// <summary>
-/// Turns a direction key into the touch a quick finger flick makes: down at the middle of the
+/// Turns a direction key or a pad push into the touch a quick finger flick makes: down at the middle of the
 /// screen, three frames of movement, lifted a tenth of the screen away. The touch cannot press
 /// buttons or world objects; it only reads as a swipe. One more key may wait while a swipe runs.
 /// </summary>
-internal sealed class KeySwipes
+public sealed class FlickSwipes
 {
     /// <summary>Finger id of key swipes, apart from the mouse's.</summary>
-    public const int TouchId = 9;
+    public const int KeyTouchId = 9;
+
+    /// <summary>Finger id of pad swipes, apart from the keys' and the mouse's.</summary>
+    public const int PadTouchId = 8;
 
     /// <summary>Frames between going down and lifting.</summary>
     public const int MoveFrames = 3;
@@ -21,15 +23,17 @@ internal sealed class KeySwipes
     public const float LengthShare = 0.1f;
 
     private readonly Display m_Display;
+    private readonly int m_TouchId;
     private Vector2 m_Direction;
     private Vector2 m_Start;
     private Vector2 m_Waiting;
     private bool m_HasWaiting;
     private int m_Step = -1;
 
-    public KeySwipes(Display display)
+    public FlickSwipes(Display display, int touchId = KeyTouchId)
     {
         m_Display = display;
+        m_TouchId = touchId;
     }
 
     public bool IsSwiping => m_Step >= 0;
@@ -63,10 +67,10 @@ internal sealed class KeySwipes
 
         float length = MathF.Max(m_Display.Width, m_Display.Height) * LengthShare;
         Vector2 position = m_Start + (m_Direction * (length * m_Step / MoveFrames));
-        frame.SetTouch(TouchId, position, canBePointer: false);
+        frame.SetTouch(m_TouchId, position, canBePointer: false);
         if (m_Step == MoveFrames)
         {
-            frame.EndTouch(TouchId, position, canBePointer: false);
+            frame.EndTouch(m_TouchId, position, canBePointer: false);
             m_Step = -1;
             return;
         }

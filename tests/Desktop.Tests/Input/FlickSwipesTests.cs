@@ -1,5 +1,4 @@
 using System.Numerics;
-using RecycleRun.Desktop.Input;
 using RecycleRun.Platform.Input;
 
 namespace RecycleRun.Desktop.Tests.Input;
@@ -8,14 +7,14 @@ namespace RecycleRun.Desktop.Tests.Input;
 /// A direction key becomes the touch a flick makes, as the engine's input system reports it: down
 /// at the screen's middle, moving for three frames, lifted a tenth of the longer side away.
 /// </summary>
-public sealed class KeySwipesTests : IDisposable
+public sealed class FlickSwipesTests : IDisposable
 {
     private readonly HeadlessEngine m_Engine = new(540, 960);
-    private readonly KeySwipes m_Swipes;
+    private readonly FlickSwipes m_Swipes;
 
-    public KeySwipesTests()
+    public FlickSwipesTests()
     {
-        m_Swipes = new KeySwipes(m_Engine.Engine.Display);
+        m_Swipes = new FlickSwipes(m_Engine.Engine.Display);
         m_Engine.Engine.Input.Source = new SwipeSource(m_Swipes);
     }
 
@@ -57,7 +56,7 @@ public sealed class KeySwipesTests : IDisposable
         Assert.Equal(TouchPhase.Moved, Frame().Phase);
         Touch touch = m_Engine.Engine.Input.GetTouch(0);
         Assert.Equal(new Vector2(270f, 480f + 32f), touch.Position);
-        Assert.Equal(KeySwipes.TouchId, touch.FingerId);
+        Assert.Equal(FlickSwipes.KeyTouchId, touch.FingerId);
     }
 
     [Fact]
@@ -83,7 +82,7 @@ public sealed class KeySwipesTests : IDisposable
         return (touch.Phase, touch.Position);
     }
 
-    private sealed class SwipeSource(KeySwipes swipes) : IInputSource
+    private sealed class SwipeSource(FlickSwipes swipes) : IInputSource
     {
         public void Poll(InputFrame frame) => swipes.Poll(frame);
     }
