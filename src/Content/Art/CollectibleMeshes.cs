@@ -16,6 +16,9 @@ internal static class CollectibleMeshes
     private static readonly Color s_PeelInside = Color.FromHex("#D9B26F");
     private static readonly Color s_PeelTip = Color.FromHex("#4A2E16");
 
+    private static readonly Color s_CanRib = Color.FromHex("#5E6975");
+    private static readonly Color s_JarShine = Color.FromHex("#E6F8EC");
+
     /// <summary>A newspaper folded in half and standing open in a V, text lines on every face.</summary>
     public static Mesh Newspaper() => MeshCache.Get("Pickup newspaper", b =>
     {
@@ -40,15 +43,20 @@ internal static class CollectibleMeshes
         b.ResetOrigin();
     });
 
-    /// <summary>A plastic bottle 0.52 tall with a label band and a cap.</summary>
+    /// <summary>
+    /// A plastic detergent bottle 0.5 tall: a flat-sided body with a grip cut as a handle, a label and a
+    /// wide cap, so it reads as plastic and never as a glass bottle.
+    /// </summary>
     public static Mesh Bottle() => MeshCache.Get("Pickup bottle", b =>
     {
-        b.AddFrustum(0.085f, 0.1f, 0.04f, 10, ArtPalette.Plastic, Placement.At(0f, -0.24f, 0f));
-        b.AddCylinder(0.1f, 0.26f, 10, ArtPalette.Plastic, Placement.At(0f, -0.09f, 0f));
-        b.AddCylinder(0.104f, 0.12f, 10, s_BottleLabel, Placement.At(0f, -0.1f, 0f));
-        b.AddFrustum(0.1f, 0.045f, 0.1f, 10, ArtPalette.Plastic, Placement.At(0f, 0.09f, 0f));
-        b.AddCylinder(0.042f, 0.06f, 8, ArtPalette.Plastic, Placement.At(0f, 0.17f, 0f));
-        b.AddCylinder(0.052f, 0.06f, 8, s_BottleCap, Placement.At(0f, 0.23f, 0f));
+        b.AddBox(new Vector3(0.26f, 0.32f, 0.15f), ArtPalette.Plastic, Placement.At(0f, -0.08f, 0f));
+        b.AddBox(new Vector3(0.2f, 0.14f, 0.158f), s_BottleLabel, Placement.At(-0.01f, -0.1f, 0f));
+        b.AddFrustum(0.1f, 0.06f, 0.08f, 8, ArtPalette.Plastic, Placement.At(-0.05f, 0.12f, 0f));
+        b.AddCylinder(0.07f, 0.07f, 8, s_BottleCap, Placement.At(-0.05f, 0.19f, 0f));
+
+        // The handle: a loop standing off the shoulder.
+        b.AddBox(new Vector3(0.04f, 0.16f, 0.06f), ArtPalette.Plastic, Placement.At(0.12f, 0.08f, 0f));
+        b.AddBox(new Vector3(0.08f, 0.04f, 0.06f), ArtPalette.Plastic, Placement.At(0.09f, 0.15f, 0f));
     });
 
     /// <summary>A drink can 0.34 tall with a band, rims and a ring pull.</summary>
@@ -59,6 +67,12 @@ internal static class CollectibleMeshes
         b.AddFrustum(0.13f, 0.11f, 0.03f, 12, ArtPalette.Silver, Placement.At(0f, 0.155f, 0f));
         b.AddFrustum(0.11f, 0.13f, 0.03f, 12, ArtPalette.Silver, Placement.At(0f, -0.155f, 0f));
         b.AddBox(new Vector3(0.05f, 0.012f, 0.07f), ArtPalette.Silver, Placement.At(0f, 0.176f, 0.02f));
+
+        // Ribs round the body, dark on the light metal: a can, even in grey.
+        for (int rib = -1; rib <= 1; rib += 2)
+        {
+            b.AddCylinder(0.134f, 0.018f, 12, s_CanRib, Placement.At(0f, rib * 0.09f, 0f));
+        }
     });
 
     /// <summary>A glass jar 0.46 tall with a screw lid and a highlight down one side.</summary>
@@ -72,6 +86,9 @@ internal static class CollectibleMeshes
         for (int side = -1; side <= 1; side += 2)
         {
             b.AddBox(new Vector3(0.035f, 0.2f, 0.02f), s_GlassLight, Placement.At(side * 0.09f, -0.04f, side * 0.12f).WithEuler(0f, side * 37f, 0f));
+
+            // Clear glass shows light through it: a bright upright streak on each side, where a can has dark rings.
+            b.AddBox(new Vector3(0.05f, 0.22f, 0.02f), s_JarShine, Placement.At(side * -0.12f, -0.05f, side * 0.09f).WithEuler(0f, side * -53f, 0f));
         }
     });
 

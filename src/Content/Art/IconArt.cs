@@ -40,6 +40,8 @@ public static class IconArt
     /// <summary>The premium star, in the premium pickup's pink.</summary>
     public static Sprite TrashCan() => Get("Icon trash can", IconDrawings.TrashCan);
 
+    public static Sprite Chart() => Get("Icon chart", IconDrawings.Chart);
+
     public static Sprite Star() => Get("Icon star", IconDrawings.Star);
 
     private static Sprite Get(string name, Action<IconCanvas> paint) => PaintedSprites.Get(name, Size, paint);

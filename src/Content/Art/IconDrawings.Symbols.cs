@@ -91,6 +91,16 @@ internal static partial class IconDrawings
         c.Fill(IconShape.Rect(70, 38, 84, 90, 4f), ArtPalette.Ink);
     }
 
+    /// <summary>Three rising bars on a base line, for the progress screen.</summary>
+    public static void Chart(IconCanvas c)
+    {
+        Color white = ArtPalette.White;
+        c.Fill(IconShape.Rect(26, 98, 102, 106, 3f), white);
+        c.Fill(IconShape.Rect(32, 70, 50, 96, 3f), white);
+        c.Fill(IconShape.Rect(55, 50, 73, 96, 3f), white);
+        c.Fill(IconShape.Rect(78, 28, 96, 96, 3f), white);
+    }
+
     /// <summary>A lidded bin, for wiping the save data.</summary>
     public static void TrashCan(IconCanvas c)
     {

@@ -7,6 +7,7 @@ using RecycleRun.Content.Scenes.Leaderboard;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Scenes.Missions;
 using RecycleRun.Content.Scenes.PlayerName;
+using RecycleRun.Content.Scenes.Progress;
 using RecycleRun.Content.Scenes.Recycle;
 using RecycleRun.Content.Scenes.Props;
 using RecycleRun.Content.Scenes.Results;
@@ -15,6 +16,7 @@ using RecycleRun.Content.Scenes.Settings;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Learning;
 using RecycleRun.Game.Leaderboards;
 using HighscoreBoard = RecycleRun.Game.Leaderboards.Leaderboard;
 using RecycleRun.Platform;
@@ -36,6 +38,7 @@ public static class MainScene
     /// <summary>Builds the scene with the music it plays taken from <paramref name="clips"/> by sound name.</summary>
     public static void Build(Scene scene, Func<string, AudioClip?> clips)
     {
+        new SceneObject(nameof(LearningBook)).AddComponent<LearningBook>();
         SceneObject canvas = UIKit.Canvas("MainCanvas");
         var managerObject = new SceneObject("GameManager");
         MenuStage.Build(out Transform stand);
@@ -101,6 +104,15 @@ public static class MainScene
 
         LeaderboardScreen.Build();
         LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
+
+        // Under the top bar's left end, beside the title; under the tutorial's blocker and the dialogs.
+        ProgressPanel progress = ProgressScreen.Build();
+        Button progressButton = ProgressScreen.BuildOpenButton(loadout.panel!, progress, new Vector2(-440f, 665f));
+        if (loadout.tutorialBlocker != null)
+        {
+            progressButton.Transform.SetSiblingIndex(loadout.tutorialBlocker.Transform.GetSiblingIndex());
+        }
+
         MissionScreen.Build(loadout);
         BuildBestRuns(loadout, results);
     }

@@ -67,6 +67,9 @@ public partial class GameOverState : AState
     /// <summary>The recycling round's extra points, the bracketed part of the score line.</summary>
     public TextLabel? extraText;
 
+    /// <summary>Per material (paper, plastic, metal, glass, organic): the round's right drops of those tried, as "2/3"; empty when none was tried.</summary>
+    public TextLabel?[] sortedTexts = [];
+
     /// <summary>Coins and extra points, as "coins(+extra)".</summary>
     public TextLabel? scoreText;
 
@@ -117,6 +120,7 @@ public partial class GameOverState : AState
         SetCount(glassText, runner?.glass ?? 0);
         SetCount(bonusText, runner != null ? BonusCoins(runner) : 0);
         SetCount(extraText, extra);
+        ShowSorting(from is Recycling.RecycleState ? Learning.LearningBook.Instance?.Tally : null);
         if (scoreText != null)
         {
             scoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0}(+{1})", coins, extra);
@@ -219,6 +223,22 @@ public partial class GameOverState : AState
         if (label != null)
         {
             label.Value = count.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowSorting(Learning.MaterialTally? tally)
+    {
+        for (int m = 0; m < sortedTexts.Length; m++)
+        {
+            TextLabel? label = sortedTexts[m];
+            if (label == null)
+            {
+                continue;
+            }
+
+            int tried = tally != null && m < Learning.MaterialTally.MaterialCount ? tally.Tried(m) : 0;
+            label.Value = tried == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", tally!.Right(m), tried);
+            label.Transform.Parent?.SceneObject.SetActive(tried > 0);
         }
     }
 }

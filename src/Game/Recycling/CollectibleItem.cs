@@ -63,12 +63,23 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
         if (hit)
         {
             SceneObject.SetActive(false);
+            RecycleState?.CountDrop(collectType, true);
             RecycleState?.Check(collectType, correnctAudioClip);
             Set();
             SceneObject.SetActive(true);
         }
         else
         {
+            // Dropped on another bin: a try that went wrong. Dropped on no bin: not a try at all.
+            if (view != null && RecycleState != null && RecycleState.anyBinMask.Value != 0)
+            {
+                Vector3 origin = view.Transform.Position;
+                if (Engine.Current.Physics.Raycast(origin, Transform.Position - origin, out _, k_RayLength, RecycleState.anyBinMask))
+                {
+                    RecycleState.CountDrop(collectType, false);
+                }
+            }
+
             UISFXManager.Instance?.Play(wrongAudioClip, 0f);
             Set();
         }

@@ -24,6 +24,7 @@ public partial class RecycleState
     /// <summary>The countdown's end: after a short pause, back to the run's camera and on to "GameOver".</summary>
     public IEnumerator End()
     {
+        FileRound();
         yield return s_CloseWait;
         TrackSky()?.SetActive(true);
         sky?.SetActive(false);
@@ -116,7 +117,8 @@ public partial class RecycleState
         if (countdown != null)
         {
             countdown.isCity = day;
-            countdown.totalTime = day ? k_DayTime : k_NightTime;
+            countdown.totalTime = RoundLength.Seconds(day);
+            countdown.fullTime = countdown.totalTime;
             countdown.isActive = true;
         }
 

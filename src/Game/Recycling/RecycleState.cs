@@ -130,6 +130,7 @@ public partial class RecycleState : AState
 
         lastCollectedType = -1;
         counterCollected = 0;
+        PrepareLearning();
         if (exPointsText != null)
         {
             exPointsText.Value = (controller != null ? controller.coins : 0).ToString(CultureInfo.InvariantCulture);

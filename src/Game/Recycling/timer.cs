@@ -22,6 +22,9 @@ public sealed class timer : Component
     /// <summary>Seconds left; the round state sets 20 (day) or 15 (night) when play starts.</summary>
     public float totalTime = RecycleState.k_DayTime;
 
+    /// <summary>The round's whole length, which the bar shows <see cref="totalTime"/> as a share of.</summary>
+    public float fullTime = RecycleState.k_DayTime;
+
     /// <summary>The countdown runs only while set.</summary>
     public bool isActive;
 
@@ -60,7 +63,7 @@ public sealed class timer : Component
     {
         if (timeImage != null)
         {
-            timeImage.FillAmount = totalTime / (isCity ? RecycleState.k_DayTime : RecycleState.k_NightTime);
+            timeImage.FillAmount = fullTime > 0f ? totalTime / fullTime : 0f;
         }
 
         // Rounded as the "0" number format does; a round that ran out shows 0, never "-0".

@@ -116,135 +116,177 @@ public enum WordIDs
     /// <summary>Over a class leaderboard whose server could not be asked just now: the rows shown may be old.</summary>
     leaderStale = 85,
 
+    /// <summary>The progress screen's title.</summary>
+    progressTitle = 86,
+
+    /// <summary>The progress screen before any recycling round: how to get one.</summary>
+    progressEmpty = 87,
+
+    /// <summary>The progress screen's trend: the newest rounds' share of right drops ({0}) against the ones before ({1}).</summary>
+    progressTrend = 88,
+
+    /// <summary>The progress screen's share of right drops while there are too few rounds for a trend ({0}).</summary>
+    progressSoFar = 89,
+
+    /// <summary>The progress screen's weakest material ({0}) with its tip ({1}).</summary>
+    progressWeakest = 90,
+
+    /// <summary>The progress screen's button that writes the record as CSV for a teacher.</summary>
+    progressExport = 91,
+
+    /// <summary>After the export: where the CSV went ({0}).</summary>
+    progressSaved = 92,
+
+    /// <summary>After the export: the CSV could not be written.</summary>
+    progressNotSaved = 93,
+
+    /// <summary>The tip for a player weak in paper.</summary>
+    tipPaper = 94,
+
+    /// <summary>The tip for a player weak in plastic.</summary>
+    tipPlastic = 95,
+
+    /// <summary>The tip for a player weak in metal.</summary>
+    tipMetal = 96,
+
+    /// <summary>The tip for a player weak in glass.</summary>
+    tipGlass = 97,
+
+    /// <summary>The tip for a player weak in organic waste.</summary>
+    tipOrganic = 98,
+
+    /// <summary>The settings' switch that gives the recycling round half as long again.</summary>
+    moreSortTime = 99,
+
     /// <summary>The menu's mission list: its title and its button's name.</summary>
-    missions = 86,
+    missions = 100,
 
     /// <summary>A finished mission's button that pays its reward.</summary>
-    claim = 87,
+    claim = 101,
 
     /// <summary>The mission list's free slot: a button that adds a new mission.</summary>
-    newMission = 88,
+    newMission = 102,
 
     /// <summary>The menu's button and panel of special runs.</summary>
-    challenges = 89,
+    challenges = 103,
 
     /// <summary>What every special run has in common: it ends back at the menu.</summary>
-    challengesInfo = 90,
+    challengesInfo = 104,
 
     /// <summary>The special run on the week's track.</summary>
-    weeklyRun = 91,
+    weeklyRun = 105,
 
     /// <summary>What the week's track is.</summary>
-    weeklyRunInfo = 92,
+    weeklyRunInfo = 106,
 
     /// <summary>The special run with a single life.</summary>
-    oneLife = 93,
+    oneLife = 107,
 
     /// <summary>What the single-life run is.</summary>
-    oneLifeInfo = 94,
+    oneLifeInfo = 108,
 
     /// <summary>The special run of a fixed length.</summary>
-    sprintRun = 95,
+    sprintRun = 109,
 
     /// <summary>What the fixed-length run is.</summary>
-    sprintRunInfo = 96,
+    sprintRunInfo = 110,
 
     /// <summary>The local high-score table's title and the button that opens it.</summary>
-    bestRuns = 97,
+    bestRuns = 111,
 
     /// <summary>The name prompt's question.</summary>
-    nameQuestion = 98,
+    nameQuestion = 112,
 
     /// <summary>The name prompt's line on where the name goes.</summary>
-    nameHint = 99,
+    nameHint = 113,
 
     /// <summary>The name prompt's confirm button.</summary>
-    nameOk = 100,
+    nameOk = 114,
 
     /// <summary>The name prompt's button that keeps the suggested name.</summary>
-    nameCancel = 101,
+    nameCancel = 115,
 
     /// <summary>The best-runs panel while its table is empty.</summary>
-    bestRunsEmpty = 102,
+    bestRunsEmpty = 116,
 
     /// <summary>The shop's title and the menu's way to it.</summary>
-    shop = 103,
+    shop = 117,
 
     /// <summary>Shop tab: powerups.</summary>
-    shopPowerups = 104,
+    shopPowerups = 118,
 
     /// <summary>Shop tab: runners.</summary>
-    shopRunners = 105,
+    shopRunners = 119,
 
     /// <summary>Shop tab: accessories.</summary>
-    shopAccessories = 106,
+    shopAccessories = 120,
 
     /// <summary>Shop tab: themes.</summary>
-    shopThemes = 107,
+    shopThemes = 121,
 
     /// <summary>A shop row's buy button.</summary>
-    buy = 108,
+    buy = 122,
 
     /// <summary>A shop row's button once the good is the player's.</summary>
-    owned = 109,
+    owned = 123,
 
     /// <summary>The shop's coin balance card.</summary>
-    coinsBalance = 110,
+    coinsBalance = 124,
 
     /// <summary>The shop's premium balance card.</summary>
-    premiumBalance = 111,
+    premiumBalance = 125,
 
     /// <summary>Shop name of the coin magnet.</summary>
-    powerupMagnet = 112,
+    powerupMagnet = 126,
 
     /// <summary>Shop name of the score doubler.</summary>
-    powerupx2 = 113,
+    powerupx2 = 127,
 
     /// <summary>Shop name of invincibility.</summary>
-    powerupInvincible = 114,
+    powerupInvincible = 128,
 
     /// <summary>Shop name of the extra life.</summary>
-    powerupLife = 115,
+    powerupLife = 129,
 
     /// <summary>Shop name of the quiz box.</summary>
-    powerupquestion = 116,
+    powerupquestion = 130,
 
     /// <summary>Accessory name.</summary>
-    accessoryCape = 117,
+    accessoryCape = 131,
 
     /// <summary>Accessory name.</summary>
-    accessoryCrown = 118,
+    accessoryCrown = 132,
 
     /// <summary>Accessory name.</summary>
-    accessoryScarf = 119,
+    accessoryScarf = 133,
 
     /// <summary>Accessory name.</summary>
-    accessorySunHat = 120,
+    accessorySunHat = 134,
 
     /// <summary>Accessory name.</summary>
-    accessorySunglasses = 121,
+    accessorySunglasses = 135,
 
     /// <summary>Accessory name.</summary>
-    accessoryExplorerHat = 122,
+    accessoryExplorerHat = 136,
 
     /// <summary>The menu's accessory choice when nothing is worn.</summary>
-    noAccessory = 123,
+    noAccessory = 137,
 
     /// <summary>The menu's powerup choice when the player holds none.</summary>
-    noPowerupYet = 124,
+    noPowerupYet = 138,
 
     /// <summary>The menu's powerup choice when one could be taken but none is chosen.</summary>
-    choosePowerup = 125,
+    choosePowerup = 139,
 
     /// <summary>The game-over offer's question.</summary>
-    keepRunning = 126,
+    keepRunning = 140,
 
     /// <summary>The game-over offer's way on to the round.</summary>
-    noThanks = 127,
+    noThanks = 141,
 
     /// <summary>The about page's button that opens the game's web page.</summary>
-    website = 128,
+    website = 142,
 
     /// <summary>The about page's second text: how the game was made.</summary>
-    aboutInfo2 = 129,
+    aboutInfo2 = 143,
 }

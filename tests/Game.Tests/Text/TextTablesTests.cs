@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(130, table.Count);
+        Assert.Equal(144, table.Count);
     }
 
     [Theory]

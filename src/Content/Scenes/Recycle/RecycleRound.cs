@@ -45,6 +45,23 @@ public static class RecycleRound
             round.animationObjects.Add(stage.Items[i].SceneObject);
         }
 
+        // What the round needs to give an item another material when it practises the player's weak spots.
+        round.baseMaterials = new int[stage.Items.Count];
+        for (int i = 0; i < stage.Items.Count; i++)
+        {
+            round.baseMaterials[i] = stage.Items[i].collectType;
+        }
+
+        round.materialMeshes = new Mesh?[5];
+        round.binMasks = new Platform.Physics.LayerMask[5];
+        for (int m = 0; m < 5; m++)
+        {
+            round.materialMeshes[m] = PickupArt.CollectibleMesh((WasteMaterial)m);
+            round.binMasks[m] = RecycleLayers.BinMask((WasteMaterial)m);
+        }
+
+        round.anyBinMask = RecycleLayers.AnyBinMask();
+
         for (int i = 0; i < stage.Labels.Count; i++)
         {
             var material = (WasteMaterial)i;

@@ -48,6 +48,12 @@ internal static class ResultsCard
             counts[i] = MaterialRow(card, i, k_FirstRowY - (i * k_RowStep));
         }
 
+        state.sortedTexts = new TextLabel?[5];
+        for (int m = 0; m < 5; m++)
+        {
+            state.sortedTexts[m] = SortedMark(card.Transform.Find(s_Rows[m].Name)!.SceneObject);
+        }
+
         state.paperText = counts[0];
         state.plasticText = counts[1];
         state.metalText = counts[2];
@@ -79,13 +85,25 @@ internal static class ResultsCard
         return card;
     }
 
+    /// <summary>Beside a material's count: the round's tick and how many of the tried drops went in the right bin.</summary>
+    private static TextLabel SortedMark(SceneObject row)
+    {
+        SceneObject mark = UIKit.Element(row, "Sorted", new Vector2(135f, 0f), new Vector2(170f, 96f));
+        MenuWidgets.Icon(mark, "Tick", RoundIcons.Sorted(), new Vector2(-55f, 0f), 56f);
+        TextLabel label = UIKit.Label(mark, "Share", string.Empty, new Vector2(30f, 0f), new Vector2(110f, 96f), TextSize.Small, Palette.TextDark, bold: true);
+        mark.SetActive(false);
+        return label;
+    }
+
     /// <summary>Row, count box, count text: the state finds a row two levels above its count.</summary>
     private static TextLabel MaterialRow(SceneObject card, int index, float y)
     {
         (string name, Sprite icon, Color tint, string header) = s_Rows[index];
         SceneObject row = UIKit.Element(card, name, new Vector2(0f, y), new Vector2(k_RowWidth, k_RowHeight));
         MenuWidgets.Icon(row, "Icon", icon, new Vector2(-370f, 0f), 96f);
-        MenuWidgets.PanelText(row, "Name", header, new Vector2(-50f, 0f), new Vector2(480f, 96f), TextSize.Body, bold: true, TextAlignment.MiddleLeft);
+        // A material's name leaves room for its sorted mark.
+        bool material = index < 5;
+        MenuWidgets.PanelText(row, "Name", header, new Vector2(material ? -130f : -50f, 0f), new Vector2(material ? 320f : 480f, 96f), TextSize.Body, bold: true, TextAlignment.MiddleLeft);
 
         SceneObject box = UIKit.Element(row, "CountBox", new Vector2(330f, 0f), new Vector2(200f, 96f));
         box.AddComponent<Image>(i =>

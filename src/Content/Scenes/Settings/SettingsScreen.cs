@@ -2,7 +2,9 @@ using System.Numerics;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Recycling;
 using RecycleRun.Game.Settings;
+using RecycleRun.Game.Text;
 using RecycleRun.Game.UI;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
@@ -74,6 +76,9 @@ public static class SettingsScreen
         Button language = SettingsRows.ButtonRow(page, "Language", "language", out TextLabel languageText);
         language.OnClick.AddPersistentListener(popup, nameof(SettingPopup.ChangeLanguage));
         popup.languageText = languageText;
+
+        // For younger players: the recycling round half as long again.
+        SettingsRows.PreferenceRow(page, "MoreSortTime", nameof(WordIDs.moreSortTime), RoundLength.MoreTimeKey, defaultValue: false);
 
         // Below the rows, which other features add to.
         Button about = MenuWidgets.TextButton(page, "AboutButton", "about", new Vector2(0f, -450f), new Vector2(440f, 120f), Palette.Secondary);

@@ -1,0 +1,110 @@
+using System.Numerics;
+using RecycleRun.Content.Art;
+using RecycleRun.Content.Tests.Recycle;
+using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Learning;
+using RecycleRun.Game.Recycling;
+
+namespace RecycleRun.Content.Tests.Learning;
+
+/// <summary>The real round counts every drop on a bin per material, files the round, and leans the next one toward the player's weak spot.</summary>
+public sealed class RoundLearningTests
+{
+    [Fact]
+    public void TwoRightAndOneWrongGlassDropRecordGlassTwoOfThreeAndADropOnNoBinIsNotCounted()
+    {
+        using var content = new RoundContent();
+        content.StartRound();
+        CollectibleItem glass = content.Item(WasteMaterial.Glass);
+
+        content.Drag(glass, content.BinOnScreen(WasteMaterial.Glass));
+        content.Drag(glass, content.BinOnScreen(WasteMaterial.Glass));
+        content.Drag(glass, content.BinOnScreen(WasteMaterial.Metal));
+        content.Drag(glass, new Vector2(20f, 20f));
+
+        MaterialTally tally = LearningBook.Instance!.Tally;
+        Assert.Equal(3, tally.Tried((int)WasteMaterial.Glass));
+        Assert.Equal(2, tally.Right((int)WasteMaterial.Glass));
+        Assert.Equal(3, tally.TotalTried());
+
+        // The countdown's end files the round; a restart reads it back from the record.
+        content.Countdown.totalTime = 0.01f;
+        Assert.True(content.Test.StepUntil(() => content.TopState == GameOverState.StateName, 200));
+        var results = (GameOverState)GameManager.instance!.FindState(GameOverState.StateName)!;
+        Assert.Equal("2/3", results.sortedTexts[(int)WasteMaterial.Glass]!.Value);
+        Assert.True(results.sortedTexts[(int)WasteMaterial.Glass]!.Transform.Parent!.SceneObject.ActiveInHierarchy);
+        Assert.False(results.sortedTexts[(int)WasteMaterial.Paper]!.Transform.Parent!.SceneObject.ActiveSelf);
+        RoundRecord filed = LearningBook.Instance.Rounds[^1];
+        Assert.Equal((3, 2), (filed.Tried[(int)WasteMaterial.Glass], filed.Right[(int)WasteMaterial.Glass]));
+        Assert.True(LearningBook.Instance.Record!.WaitIdle(TimeSpan.FromSeconds(10)));
+        using var again = new LearningRecord(content.Test.DataFolder);
+        List<RoundRecord>? read = null;
+        again.Load(null, rounds => read = rounds);
+        Assert.True(again.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.Equal(2, Assert.Single(read!).Right[(int)WasteMaterial.Glass]);
+    }
+
+    [Fact]
+    public void ANewPlayerSortsTwoOfEachAndOneWeakInMetalGetsMoreMetalItems()
+    {
+        using var content = new RoundContent();
+        content.StartRound();
+        Assert.Equal([2, 2, 2, 2, 2], CountByMaterial(content.Round));
+
+        LearningBook book = LearningBook.Instance!;
+        for (int i = 0; i < 3; i++)
+        {
+            book.Tally.Clear();
+            for (int m = 0; m < 5; m++)
+            {
+                book.Tally.Count(m, right: m != (int)WasteMaterial.Metal);
+                book.Tally.Count(m, right: true);
+            }
+
+            book.FinishRound("Day", 4, new DateTime(2026, 12, 1));
+        }
+
+        content.StartRound();
+
+        int[] counts = CountByMaterial(content.Round);
+        Assert.True(counts[(int)WasteMaterial.Metal] > 2, "metal items: " + counts[(int)WasteMaterial.Metal]);
+        Assert.All(counts, c => Assert.True(c >= 1));
+        Assert.Equal(10, counts.Sum());
+
+        // A metal item is one in every way: its picture, and its bin takes it.
+        CollectibleItem metal = content.Item(WasteMaterial.Metal);
+        Assert.Same(content.Round.materialMeshes[(int)WasteMaterial.Metal], metal.SceneObject.GetComponentInChildren<Platform.Rendering.MeshFilter>()!.Mesh);
+        int before = content.Round.counter;
+        content.Drag(metal, content.BinOnScreen(WasteMaterial.Metal));
+        Assert.Equal(before + 1, content.Round.counter);
+    }
+
+    private static int[] CountByMaterial(RecycleState round)
+    {
+        var counts = new int[5];
+        foreach (Platform.Objects.SceneObject item in round.animationObjects)
+        {
+            counts[item.GetComponent<CollectibleItem>()!.collectType]++;
+        }
+
+        return counts;
+    }
+
+    [Fact]
+    public void TheSettingsSwitchForMoreTimeGivesTheNextRoundThirtySeconds()
+    {
+        using var content = new RoundContent();
+        var menu = (LoadoutState)GameManager.instance!.FindState(LoadoutState.StateName)!;
+        Game.Settings.PreferenceSwitch? row = menu.panel!.GetComponentsInChildren<Game.Settings.PreferenceSwitch>(includeInactive: true)
+            .FirstOrDefault(s => s.key == RoundLength.MoreTimeKey);
+
+        Assert.NotNull(row);
+        Assert.False(row!.IsOn);
+        row.view!.onValueChanged.Invoke(true);
+        content.StartRound();
+
+        Assert.True(RoundLength.MoreTime);
+        Assert.InRange(content.Countdown.totalTime, 29.5f, 30f);
+        Assert.Equal(30f, content.Countdown.fullTime);
+    }
+}
