@@ -289,4 +289,28 @@ public enum WordIDs
 
     /// <summary>The about page's second text: how the game was made.</summary>
     aboutInfo2 = 143,
+
+    /// <summary>The settings' row and panel of the class board (a leaderboard shared by a class's computers).</summary>
+    classBoard = 144,
+
+    /// <summary>The class board panel: where the address and code come from, and how to switch it off.</summary>
+    classBoardInfo = 145,
+
+    /// <summary>The class board panel's address field label.</summary>
+    classServerAddress = 146,
+
+    /// <summary>The class board panel's class code field label.</summary>
+    classCode = 147,
+
+    /// <summary>The class board panel's save button.</summary>
+    classBoardSave = 148,
+
+    /// <summary>After saving a class board: it is used from the next start.</summary>
+    classBoardSaved = 149,
+
+    /// <summary>After saving an empty address: scores stay on this computer.</summary>
+    classBoardOff = 150,
+
+    /// <summary>After saving an address or code that cannot work.</summary>
+    classBoardBad = 151,
 }

@@ -73,27 +73,6 @@ public static class NamePromptScreen
         return prompt;
     }
 
-    // A white box with the name left-aligned in it; the caret label lies on the text label.
-    private static InputField Field(SceneObject row, Vector2 position)
-    {
-        SceneObject box = UIKit.Element(row, FieldName, position, new Vector2(k_FieldWidth, k_FieldHeight));
-        Image background = box.AddComponent<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.CornerRadius = 16f;
-        });
-        var textSize = new Vector2(k_FieldWidth - 40f, k_FieldHeight);
-        TextLabel text = UIKit.Label(box, "Text", string.Empty, Vector2.Zero, textSize, TextSize.Body, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
-        text.Wrap = TextWrapMode.Overflow;
-        TextLabel caret = UIKit.Label(box, "Caret", string.Empty, Vector2.Zero, textSize, TextSize.Body, Palette.Secondary, bold: true, alignment: TextAlignment.MiddleLeft);
-        caret.Wrap = TextWrapMode.Overflow;
-        return box.AddComponent<InputField>(f =>
-        {
-            f.TargetGraphic = background;
-            f.TextComponent = text;
-            f.CaretLabel = caret;
-            f.CharacterLimit = PlayerNames.MaxLetters;
-            f.Accepts = PlayerNames.Accepts;
-        });
-    }
+    private static InputField Field(SceneObject row, Vector2 position) =>
+        TextFieldKit.Field(row, FieldName, position, new Vector2(k_FieldWidth, k_FieldHeight), PlayerNames.MaxLetters, PlayerNames.Accepts);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Leaderboards;
 using RecycleRun.Game.Recycling;
 using RecycleRun.Game.Settings;
 using RecycleRun.Game.Text;
@@ -76,6 +77,11 @@ public static class SettingsScreen
         Button language = SettingsRows.ButtonRow(page, "Language", "language", out TextLabel languageText);
         language.OnClick.AddPersistentListener(popup, nameof(SettingPopup.ChangeLanguage));
         popup.languageText = languageText;
+
+        // A board shared by the class's computers: its address and code on a card of their own.
+        Button classBoard = SettingsRows.ButtonRow(page, "ClassBoard", nameof(WordIDs.classBoard), out TextLabel classBoardText);
+        ClassBoardPanel board = ClassBoardScreen.Build(classBoardText);
+        classBoard.OnClick.AddPersistentListener(board, nameof(ClassBoardPanel.Open));
 
         // For younger players: the recycling round half as long again.
         SettingsRows.PreferenceRow(page, "MoreSortTime", nameof(WordIDs.moreSortTime), RoundLength.MoreTimeKey, defaultValue: false);
