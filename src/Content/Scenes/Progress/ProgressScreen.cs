@@ -73,12 +73,12 @@ public static class ProgressScreen
             (bars[m], shares[m]) = MaterialRow(content, m, k_FirstRowY - (m * k_RowStep));
         }
 
-        progress.trendText = UIKit.Label(content, "Trend", string.Empty, new Vector2(0f, -420f), new Vector2(880f, 80f), TextSize.Body, Palette.TextDark, bold: true);
-        progress.weakestText = UIKit.Label(content, "Weakest", string.Empty, new Vector2(0f, -530f), new Vector2(880f, 150f), TextSize.Small, Palette.TextDark);
+        progress.trendText = UIKit.Label(content, "Trend", string.Empty, new Vector2(0f, -405f), new Vector2(880f, 80f), TextSize.Body, Palette.TextDark, bold: true);
+        progress.weakestText = UIKit.Label(content, "Weakest", string.Empty, new Vector2(0f, -512f), new Vector2(880f, 130f), TextSize.Small, Palette.TextDark);
 
-        Button export = MenuWidgets.TextButton(panel, ExportButtonName, nameof(WordIDs.progressExport), new Vector2(0f, -650f), new Vector2(520f, 110f), Palette.Primary);
+        Button export = MenuWidgets.TextButton(panel, ExportButtonName, nameof(WordIDs.progressExport), new Vector2(0f, -642f), new Vector2(520f, 124f), Palette.Primary);
         export.OnClick.AddPersistentListener(progress, nameof(ProgressPanel.Export));
-        progress.exportStatus = UIKit.Label(panel, "ExportStatus", string.Empty, new Vector2(0f, -725f), new Vector2(900f, 50f), TextSize.Small, Palette.TextDark);
+        progress.exportStatus = UIKit.Label(panel, "ExportStatus", string.Empty, new Vector2(0f, -728f), new Vector2(900f, 44f), TextSize.Small, Palette.TextDark);
 
         progress.screen = canvas;
         progress.bars = bars;
