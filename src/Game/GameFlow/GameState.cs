@@ -1,6 +1,7 @@
 using System.Globalization;
 using RecycleRun.Game.Audio;
 using RecycleRun.Game.Characters;
+using RecycleRun.Game.Feedback;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Powerups.Quiz;
@@ -80,6 +81,7 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
     private Image?[] m_LifeHearts = [];
     private RectTransform? m_CountdownRectTransform;
     private bool m_WasMoving;
+    private float m_ResumeLeft;
     private bool m_GameoverSelectionDone;
     private Coroutine? m_GameOverRoutine;
 
@@ -137,6 +139,8 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
         StopGameOver();
         UnregisterSegmentCallbacks();
         ClearPowerup();
+        m_ResumeLeft = 0f;
+        RunFeedback.Instance?.Clear();
     }
 
     /// <summary>The run loop, once per frame while the state is on top (also while paused).</summary>
@@ -165,6 +169,7 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
             m_GameOverRoutine = StartCoroutine(WaitForGameOver());
         }
 
+        TickResume();
         TickPowerups(controller);
         if (m_IsTutorial)
         {
@@ -190,6 +195,8 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
 
         // A game-over still waiting belongs to the run this start replaces.
         StopGameOver();
+        m_ResumeLeft = 0f;
+        RunFeedback.Instance?.Clear();
 
         TrackManager? track = trackManager;
         CharacterInputController? controller = track?.characterController;

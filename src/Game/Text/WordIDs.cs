@@ -112,4 +112,67 @@ public enum WordIDs
 
     /// <summary>The results row of the recycling round's extra points.</summary>
     sortingHeader = 84,
+
+    /// <summary>A right drop of the same material as the last few: it scores nothing, and this line says why.</summary>
+    feedbackNoPoint = 85,
+
+    /// <summary>The wrong-drop card's line naming the right bin; {0} is the bin's name.</summary>
+    feedbackGoesIn = 86,
+
+    /// <summary>The round's paper item (a newspaper).</summary>
+    itemPaper = 87,
+
+    /// <summary>The round's plastic item (a bottle).</summary>
+    itemPlastic = 88,
+
+    /// <summary>The round's metal item (a drink can).</summary>
+    itemMetal = 89,
+
+    /// <summary>The round's glass item (a jar).</summary>
+    itemGlass = 90,
+
+    /// <summary>The round's organic item (a banana peel).</summary>
+    itemOrganic = 91,
+
+    /// <summary>The paper bin's name on the wrong-drop card.</summary>
+    binPaper = 92,
+
+    /// <summary>The plastic bin's name on the wrong-drop card.</summary>
+    binPlastic = 93,
+
+    /// <summary>The metal bin's name on the wrong-drop card.</summary>
+    binMetal = 94,
+
+    /// <summary>The glass bin's name on the wrong-drop card.</summary>
+    binGlass = 95,
+
+    /// <summary>The organic bin's name on the wrong-drop card.</summary>
+    binOrganic = 96,
+
+    /// <summary>Why the paper item belongs in its bin, one line.</summary>
+    whyPaper = 97,
+
+    /// <summary>Why the plastic item belongs in its bin, one line.</summary>
+    whyPlastic = 98,
+
+    /// <summary>Why the metal item belongs in its bin, one line.</summary>
+    whyMetal = 99,
+
+    /// <summary>Why the glass item belongs in its bin, one line.</summary>
+    whyGlass = 100,
+
+    /// <summary>Why the organic item belongs in its bin, one line.</summary>
+    whyOrganic = 101,
+
+    /// <summary>The magnet powerup's name, shown big when it starts.</summary>
+    powerMagnet = 102,
+
+    /// <summary>The double-score powerup's name, shown big when it starts.</summary>
+    powerMultiplier = 103,
+
+    /// <summary>The invincibility powerup's name, shown big when it starts.</summary>
+    powerInvincible = 104,
+
+    /// <summary>The extra-life powerup's name, shown big when it starts.</summary>
+    powerExtraLife = 105,
 }

@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(85, table.Count);
+        Assert.Equal(106, table.Count);
     }
 
     [Theory]

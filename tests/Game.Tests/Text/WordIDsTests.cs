@@ -10,7 +10,7 @@ public class WordIDsTests
     {
         WordIDs[] values = Enum.GetValues<WordIDs>();
 
-        Assert.Equal(85, values.Length);
+        Assert.Equal(106, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal(i, (int)values[i]);
@@ -51,7 +51,7 @@ public class WordIDsTests
     {
         using var host = new TextTestHost();
 
-        Assert.Equal(85, host.Service.IdentifierCount);
+        Assert.Equal(106, host.Service.IdentifierCount);
         foreach (WordIDs id in Enum.GetValues<WordIDs>())
         {
             Assert.True(host.Service.TryGetIdentifier(id.ToString(), out int value), id.ToString());

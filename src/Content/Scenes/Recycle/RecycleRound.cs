@@ -30,6 +30,10 @@ public static class RecycleRound
 
         RecycleStage stage = RecycleStage.Build(round, Clip(SoundNames.RecycleCorrect), Clip(SoundNames.RecycleWrong));
         RecycleInterface.Build(round);
+        if (round.feedback != null)
+        {
+            RoundFeedbackView.Connect(round.feedback, stage);
+        }
 
         round.mainCamera = runCamera;
         round.recycleCamera = stage.CameraObject;
