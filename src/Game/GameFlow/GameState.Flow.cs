@@ -47,20 +47,29 @@ public partial class GameState
         HoldTrack();
     }
 
+    /// <summary>Resumes the run at once (a tutorial prompt answered); the track moves again if it moved when the pause began.</summary>
+    public void Resume() => Resume(countdown: false);
+
     /// <summary>
-    /// Resumes the run; if the track moved when the pause began, it moves again after a 3-2-1
-    /// countdown of <see cref="k_ResumeCountdown"/> seconds, so the player's hands are ready.
+    /// The pause menu's resume: if the track moved when the pause began, it moves again after a 3-2-1
+    /// countdown of <see cref="k_ResumeCountdown"/> seconds of game time, so the player's hands are ready.
     /// </summary>
-    public void Resume()
+    public void ResumeAfterCountdown() => Resume(countdown: true);
+
+    private void Resume(bool countdown)
     {
         Time.TimeScale = 1f;
         SetShown(pauseButton?.SceneObject, trackManager != null && !trackManager.isTutorial);
         pauseMenu?.SetActive(false);
         alphaBG?.SetActive(false);
         wholeUI?.SetActive(true);
-        if (m_WasMoving && trackManager != null)
+        if (countdown && m_WasMoving && trackManager != null)
         {
             m_ResumeLeft = k_ResumeCountdown;
+        }
+        else
+        {
+            ReleaseTrack();
         }
 
         AudioListener.Pause = false;
