@@ -28,7 +28,7 @@ public sealed class RunFeedback : Component
     public const float k_BannerTime = 1.2f;
 
     private const float k_ShakeAmplitude = 0.12f;
-    private const float k_PlusOneRise = 110f;
+    private const float k_PlusOneRise = 90f;
 
     private static readonly InstanceSlot<RunFeedback> s_Instance = new();
 

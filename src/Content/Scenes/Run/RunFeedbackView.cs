@@ -21,8 +21,8 @@ public static class RunFeedbackView
     public const int BurstCount = 4;
     public const int PlusOneCount = 4;
 
-    private const float k_EdgeWidth = 56f;
-    private static readonly Color s_Edge = Color.FromHex("#E0302A").WithAlpha(0.7f);
+    private const float k_EdgeWidth = 80f;
+    private static readonly Color s_Edge = Color.FromHex("#E0302A").WithAlpha(0.85f);
     private static readonly Vector2 s_TopRight = new(1f, 1f);
 
     // The pickup colours follow CoinType: paper, plastic bottle, metal, glass, organic.
@@ -35,7 +35,7 @@ public static class RunFeedbackView
         TextLabel?[] plusOnes = new TextLabel?[PlusOneCount];
         for (int i = 0; i < PlusOneCount; i++)
         {
-            TextLabel label = UIKit.HudLabel(layer, "PlusOne" + i, "+1", new Vector2(150f, 690f), new Vector2(160f, 90f), TextSize.Heading);
+            TextLabel label = UIKit.HudLabel(layer, "PlusOne" + i, "+1", new Vector2(50f, 690f), new Vector2(160f, 90f), TextSize.Heading);
             label.Color = Palette.VerdictGood;
             UIKit.Pin(label.SceneObject, s_TopRight);
             plusOnes[i] = label;
@@ -109,10 +109,10 @@ public static class RunFeedbackView
     /// <summary>The powerup's banner in the middle of the screen: its icon and name, big.</summary>
     private static (CanvasGroup, TextLabel, Image) BuildBanner(SceneObject layer)
     {
-        SceneObject box = UIKit.Panel(layer, "PowerupBanner", new Vector2(0f, 300f), new Vector2(760f, 230f));
+        SceneObject box = UIKit.Panel(layer, "PowerupBanner", new Vector2(40f, 300f), new Vector2(660f, 230f));
         box.GetComponent<Image>()!.RaycastTarget = false;
-        Image icon = MenuWidgets.Icon(box, "Icon", null, new Vector2(-250f, 0f), 180f);
-        TextLabel name = UIKit.Label(box, "Name", string.Empty, new Vector2(100f, 0f), new Vector2(500f, 200f), TextSize.Title, Palette.Primary, bold: true);
+        Image icon = MenuWidgets.Icon(box, "Icon", null, new Vector2(-220f, 0f), 170f);
+        TextLabel name = UIKit.Label(box, "Name", string.Empty, new Vector2(90f, 0f), new Vector2(460f, 200f), TextSize.Heading, Palette.Primary, bold: true);
         CanvasGroup fade = box.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         box.SetActive(false);
         return (fade, name, icon);
@@ -126,9 +126,9 @@ public static class RunFeedbackView
         obj.Transform.LocalPosition = new Vector3(0f, 0.9f, 0.3f);
         ParticleEmitter burst = obj.AddComponent<ParticleEmitter>(e =>
         {
-            e.MaxParticles = 12;
+            e.MaxParticles = 16;
             e.PlayOnEnable = false;
-            e.BurstCount = 10;
+            e.BurstCount = 14;
             e.EmissionRate = 0f;
             e.Duration = 0.05f;
             e.LifetimeMin = 0.3f;
@@ -138,8 +138,8 @@ public static class RunFeedbackView
             e.ConeAngle = 80f;
             e.SpawnRadius = 0.15f;
             e.Gravity = new Vector3(0f, -6f, 0f);
-            e.StartSize = 0.14f;
-            e.EndSize = 0.04f;
+            e.StartSize = 0.22f;
+            e.EndSize = 0.08f;
             e.SimulationSpace = ParticleSpace.Local;
             e.CastShadows = false;
             e.SetSeed(0x50u + (uint)index);
