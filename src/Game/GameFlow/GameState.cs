@@ -169,8 +169,16 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
             m_GameOverRoutine = StartCoroutine(WaitForGameOver());
         }
 
-        TickResume();
-        TickPowerups(controller);
+        // The powerups' time stands while the track waits for the resume countdown, as it does in the pause.
+        if (m_ResumeLeft > 0f)
+        {
+            TickResume();
+        }
+        else
+        {
+            TickPowerups(controller);
+        }
+
         if (m_IsTutorial)
         {
             TutorialCheckObstacleClear();

@@ -111,13 +111,19 @@ public sealed class RunFeedbackTests
     }
 
     [Fact]
-    public void The_pause_menus_resume_holds_the_track_for_three_seconds_counting_down()
+    public void The_pause_menus_resume_holds_the_track_and_the_powerups_time_for_three_seconds_counting_down()
     {
         using var scene = new MainSceneResults();
         scene.RunUntilMoving();
         GameState game = scene.Track.GameState!;
+        AssetHandle<SceneObject> load = scene.Test.Engine.Assets.InstantiateAsync(PowerupAddresses.Magnet, new System.Numerics.Vector3(0f, -50f, 0f), System.Numerics.Quaternion.Identity);
+        Assert.True(scene.Test.StepUntil(() => load.IsDone, 10));
+        Consumable magnet = load.Result!.GetComponent<Consumable>()!;
+        scene.Track.characterController!.UseConsumable(magnet);
+        scene.Test.Step(2);
         game.Pause(true);
         scene.Test.Step();
+        float magnetTime = magnet.timeActive;
 
         scene.Tap(game.pauseMenu!.Transform.Find("ResumeButton")!.SceneObject);
 
@@ -129,6 +135,7 @@ public sealed class RunFeedbackTests
         scene.Test.Host.RunFor(1.3f);
         Assert.False(scene.Track.isMoving);
         Assert.Equal("1", game.countdownText.Value);
+        Assert.Equal(magnetTime, magnet.timeActive);
         scene.Test.Host.RunFor(0.3f);
         Assert.True(scene.Track.isMoving);
         Assert.Equal(0f, game.resumeCountdown);
