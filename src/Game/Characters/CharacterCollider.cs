@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using RecycleRun.Game.Feedback;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Settings;
@@ -245,6 +246,7 @@ public class CharacterCollider : Component
 
         CountWaste(runner, coin.coinType);
         runner.coins += 1;
+        RunFeedback.Instance?.Pickup(coin.coinType);
         if (SoundsOn)
         {
             PlayOnBody(PickupSound(coin.coinType));
@@ -313,6 +315,7 @@ public class CharacterCollider : Component
             runner.currentLife -= 1;
         }
 
+        RunFeedback.Instance?.Hit();
         Character? model = runner.character;
         model?.animator?.SetTrigger(s_HitHash);
         if (runner.currentLife > 0)

@@ -17,6 +17,9 @@ public partial class GameState
     /// <summary>Premium currency a second wind costs.</summary>
     public const int k_SecondWindPremiumCost = 3;
 
+    /// <summary>Seconds of game time the track waits, counting down, after the pause menu's resume.</summary>
+    public const float k_ResumeCountdown = 3f;
+
     private static readonly int s_BlinkingValueHash = Shader.PropertyToId("_BlinkingValue");
     private static readonly WaitForSeconds s_GameOverWait = new(k_GameOverDelay);
 
@@ -44,17 +47,36 @@ public partial class GameState
         HoldTrack();
     }
 
-    /// <summary>Resumes the run; the track moves again if it moved when the pause began.</summary>
-    public void Resume()
+    /// <summary>Resumes the run at once (a tutorial prompt answered); the track moves again if it moved when the pause began.</summary>
+    public void Resume() => Resume(countdown: false);
+
+    /// <summary>
+    /// The pause menu's resume: if the track moved when the pause began, it moves again after a 3-2-1
+    /// countdown of <see cref="k_ResumeCountdown"/> seconds of game time, so the player's hands are ready.
+    /// </summary>
+    public void ResumeAfterCountdown() => Resume(countdown: true);
+
+    private void Resume(bool countdown)
     {
         Time.TimeScale = 1f;
         SetShown(pauseButton?.SceneObject, trackManager != null && !trackManager.isTutorial);
         pauseMenu?.SetActive(false);
         alphaBG?.SetActive(false);
         wholeUI?.SetActive(true);
-        ReleaseTrack();
+        if (countdown && m_WasMoving && trackManager != null)
+        {
+            m_ResumeLeft = k_ResumeCountdown;
+        }
+        else
+        {
+            ReleaseTrack();
+        }
+
         AudioListener.Pause = false;
     }
+
+    /// <summary>Seconds left of the countdown after a resume; 0 when none runs.</summary>
+    public float resumeCountdown => m_ResumeLeft;
 
     /// <summary>
     /// True pauses the run for a quiz question and shows the panel (dropped after the run has finished
@@ -228,8 +250,32 @@ public partial class GameState
             return;
         }
 
-        m_WasMoving = track.isMoving;
+        // Paused again during the resume countdown: the track was about to move, so it still counts as moving.
+        if (m_ResumeLeft > 0f)
+        {
+            m_ResumeLeft = 0f;
+        }
+        else
+        {
+            m_WasMoving = track.isMoving;
+        }
+
         track.StopMove();
+    }
+
+    private void TickResume()
+    {
+        if (!(m_ResumeLeft > 0f))
+        {
+            return;
+        }
+
+        m_ResumeLeft -= Time.DeltaTime;
+        if (m_ResumeLeft <= 0f)
+        {
+            m_ResumeLeft = 0f;
+            ReleaseTrack();
+        }
     }
 
     private void ReleaseTrack()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using RecycleRun.Game.Characters;
+using RecycleRun.Game.Feedback;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.UI;
@@ -34,11 +35,24 @@ public partial class GameState
             return;
         }
 
+        int shownCoins = m_ShownCoins;
         ShowNumber(coinText, ref m_ShownCoins, controller.coins);
+        if (shownCoins != k_NotShown && shownCoins != m_ShownCoins)
+        {
+            RunFeedback.Instance?.CounterChanged();
+        }
+
         ShowHearts(controller.currentLife);
         ShowNumber(scoreText, ref m_ShownScore, track.score);
         ShowDistance(track.worldDistance);
-        ShowCountdown(track.timeToStart, track.isTimeActive);
+        if (m_ResumeLeft > 0f)
+        {
+            ShowCountdown(m_ResumeLeft, true);
+        }
+        else
+        {
+            ShowCountdown(track.timeToStart, track.isTimeActive);
+        }
     }
 
     /// <summary>Hearts below <paramref name="lives"/> white, the others black.</summary>
@@ -47,6 +61,12 @@ public partial class GameState
         if (lives == m_ShownLives)
         {
             return;
+        }
+
+        RunFeedback? feedback = RunFeedback.Instance;
+        for (int i = lives; feedback != null && m_ShownLives != k_NotShown && i < m_ShownLives; i++)
+        {
+            feedback.HeartLost(i);
         }
 
         m_ShownLives = lives;

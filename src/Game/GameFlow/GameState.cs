@@ -1,6 +1,7 @@
 using System.Globalization;
 using RecycleRun.Game.Audio;
 using RecycleRun.Game.Characters;
+using RecycleRun.Game.Feedback;
 using RecycleRun.Game.Persistence;
 using RecycleRun.Game.Powerups;
 using RecycleRun.Game.Powerups.Quiz;
@@ -83,6 +84,7 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
     private Image?[] m_LifeHearts = [];
     private RectTransform? m_CountdownRectTransform;
     private bool m_WasMoving;
+    private float m_ResumeLeft;
     private bool m_GameoverSelectionDone;
     private bool m_SecondWindOffered;
     private Coroutine? m_GameOverRoutine;
@@ -147,6 +149,8 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
         // A challenge's rules last one visit: the next run is plain unless the menu hands over another.
         m_CurrentModifier.OnRunLeft(this);
         m_CurrentModifier = new Modifier();
+        m_ResumeLeft = 0f;
+        RunFeedback.Instance?.Clear();
     }
 
     /// <summary>The run loop, once per frame while the state is on top (also while paused).</summary>
@@ -175,7 +179,16 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
             m_GameOverRoutine = StartCoroutine(WaitForGameOver());
         }
 
-        TickPowerups(controller);
+        // The powerups' time stands while the track waits for the resume countdown, as it does in the pause.
+        if (m_ResumeLeft > 0f)
+        {
+            TickResume();
+        }
+        else
+        {
+            TickPowerups(controller);
+        }
+
         if (m_IsTutorial)
         {
             TutorialCheckObstacleClear();
@@ -201,6 +214,8 @@ public partial class GameState : AState, IModifierReceiver, IQuestionHost
         // A game-over still waiting belongs to the run this start replaces.
         StopGameOver();
         gameOverOffer?.Hide();
+        m_ResumeLeft = 0f;
+        RunFeedback.Instance?.Clear();
 
         TrackManager? track = trackManager;
         CharacterInputController? controller = track?.characterController;

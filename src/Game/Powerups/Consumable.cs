@@ -1,5 +1,7 @@
 using System.Collections;
 using RecycleRun.Game.Characters;
+using RecycleRun.Game.Feedback;
+using RecycleRun.Game.Text;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
@@ -64,6 +66,11 @@ public abstract class Consumable : Component, IPoolable
     internal void BeginEffect(CharacterInputController c)
     {
         m_SinceStart = 0f;
+        if (ShownName(GetConsumableType()) is WordIDs name)
+        {
+            RunFeedback.Instance?.PowerupStarted(this, GameTexts.GetText(name));
+        }
+
         AudioSource? source = c.powerupSource;
         if (activatedSound != null && source != null)
         {
@@ -71,6 +78,16 @@ public abstract class Consumable : Component, IPoolable
             source.Play();
         }
     }
+
+    /// <summary>The name shown big when a kind starts; none for the question box, whose panel says enough.</summary>
+    private static WordIDs? ShownName(ConsumableType type) => type switch
+    {
+        ConsumableType.COIN_MAG => WordIDs.powerMagnet,
+        ConsumableType.SCORE_MULTIPLAYER => WordIDs.powerMultiplier,
+        ConsumableType.INVINCIBILITY => WordIDs.powerInvincible,
+        ConsumableType.EXTRALIFE => WordIDs.powerExtraLife,
+        _ => null,
+    };
 
     /// <summary>Counts game time; the powerup is over once its duration has passed.</summary>
     public virtual void Tick(CharacterInputController c)

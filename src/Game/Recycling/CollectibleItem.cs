@@ -1,20 +1,24 @@
 using System.Numerics;
 using RecycleRun.Game.Audio;
+using RecycleRun.Game.Settings;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Input;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Physics;
 using RecycleRun.Platform.Rendering;
+using RecycleRun.Platform.Timing;
 
 namespace RecycleRun.Game.Recycling;
 
 /// <summary>
 /// One piece of waste in the recycling round. The finger presses it (it grows a little), drags it at
 /// the depth it had from the camera, and lets go; the drop counts when the line of sight from the
-/// camera through the item meets a collider on <see cref="layerMask"/> (its own bin). Right or
-/// wrong, the item goes back home, so it can be sorted again. Its collider must not lie on
-/// <see cref="layerMask"/> itself.
+/// camera through the item meets a collider on <see cref="layerMask"/> (its own bin). A drop on
+/// another bin of <see cref="binsMask"/> is wrong and is explained by the round's
+/// <see cref="feedback"/>; a drop on no bin only goes back. Right or wrong, the item goes back home
+/// (flying there from where it was let go, when motion is on), so it can be sorted again. Its
+/// collider must not lie on <see cref="layerMask"/> or <see cref="binsMask"/> itself.
 /// </summary>
 public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -33,6 +37,16 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
     /// <summary>The layers of this item's correct bin.</summary>
     public LayerMask layerMask;
 
+    /// <summary>The layers of every bin, to tell a wrong bin from no bin at all.</summary>
+    public LayerMask binsMask;
+
+    /// <summary>Shows what each drop meant; optional.</summary>
+    [OptionalReference]
+    public RoundFeedback? feedback;
+
+    /// <summary>Seconds the item takes to fly back home after a drop that was not right.</summary>
+    public const float k_ReturnTime = 0.3f;
+
     public RecycleState? RecycleState;
 
     /// <summary>Home position in the parent's space.</summary>
@@ -45,43 +59,58 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
     public int collectType;
 
     private bool m_Held;
+    private float m_ReturnLeft;
+    private Vector3 m_ReturnFrom;
+
+    /// <summary>On its way back home after a drop.</summary>
+    public bool isReturning => m_ReturnLeft > 0f;
 
     /// <summary>Puts the item back home.</summary>
-    public void Set() => Transform.LocalPosition = defaultPos;
+    public void Set()
+    {
+        m_ReturnLeft = 0f;
+        Transform.LocalPosition = defaultPos;
+    }
 
     /// <summary>Judges the item's current place as a drop, then sends it home.</summary>
     public void Ray()
     {
         Camera? view = mainCamera;
         bool hit = false;
+        RaycastHit other = default;
+        bool onOther = false;
         if (view != null)
         {
             Vector3 origin = view.Transform.Position;
             hit = Engine.Current.Physics.Raycast(origin, Transform.Position - origin, out _, k_RayLength, layerMask);
+            onOther = !hit && binsMask.Value != 0
+                && Engine.Current.Physics.Raycast(origin, Transform.Position - origin, out other, k_RayLength, binsMask);
         }
 
         if (hit)
         {
             SceneObject.SetActive(false);
             RecycleState?.CountDrop(collectType, true);
-            RecycleState?.Check(collectType, correnctAudioClip);
+            bool scored = RecycleState?.Check(collectType, correnctAudioClip) ?? true;
             Set();
             SceneObject.SetActive(true);
+            feedback?.RightDrop(collectType, scored);
         }
         else
         {
             // Dropped on another bin: a try that went wrong. Dropped on no bin: not a try at all.
-            if (view != null && RecycleState != null && RecycleState.anyBinMask.Value != 0)
+            if (onOther)
             {
-                Vector3 origin = view.Transform.Position;
-                if (Engine.Current.Physics.Raycast(origin, Transform.Position - origin, out _, k_RayLength, RecycleState.anyBinMask))
-                {
-                    RecycleState.CountDrop(collectType, false);
-                }
+                RecycleState?.CountDrop(collectType, false);
             }
 
             UISFXManager.Instance?.Play(wrongAudioClip, 0f);
-            Set();
+            if (onOther && feedback != null)
+            {
+                feedback.WrongDrop(collectType, feedback.bins.IndexOf(other.Collider!.SceneObject));
+            }
+
+            FlyHome();
         }
     }
 
@@ -98,6 +127,8 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
         {
             return;
         }
+
+        m_ReturnLeft = 0f;
 
         if (mainCamera != null)
         {
@@ -128,6 +159,37 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
         Ray();
     }
 
+    protected override void Update()
+    {
+        if (!(m_ReturnLeft > 0f))
+        {
+            return;
+        }
+
+        m_ReturnLeft -= Time.DeltaTime;
+        if (m_ReturnLeft <= 0f)
+        {
+            Set();
+            return;
+        }
+
+        float t = 1f - (m_ReturnLeft / k_ReturnTime);
+        t = 1f - ((1f - t) * (1f - t));
+        Transform.LocalPosition = Vector3.Lerp(m_ReturnFrom, defaultPos, t);
+    }
+
+    private void FlyHome()
+    {
+        if (!SettingsManager.MotionOn)
+        {
+            Set();
+            return;
+        }
+
+        m_ReturnFrom = Transform.LocalPosition;
+        m_ReturnLeft = k_ReturnTime;
+    }
+
     // Hidden while held (the round closed under the finger): the release never comes, so undo the press here.
     protected override void OnDisable()
     {
@@ -135,7 +197,8 @@ public sealed class CollectibleItem : Component, IPointerDownHandler, IDragHandl
         {
             m_Held = false;
             Transform.LocalScale /= k_PressScale;
-            Set();
         }
+
+        Set();
     }
 }

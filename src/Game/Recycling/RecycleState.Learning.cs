@@ -18,9 +18,6 @@ public partial class RecycleState
     /// <summary>The bin layers of each material, in material order.</summary>
     public LayerMask[] binMasks = [];
 
-    /// <summary>Every bin's layers: a drop that meets one of them was tried, right or wrong.</summary>
-    public LayerMask anyBinMask;
-
     private readonly int[] m_MixCounts = new int[MaterialTally.MaterialCount];
     private int[] m_Assigned = [];
 

@@ -83,6 +83,10 @@ public partial class RecycleState : AState
 
     public Button? pauseButton;
 
+    /// <summary>What the round shows for each drop; put away at every round's start.</summary>
+    [OptionalReference]
+    public RoundFeedback? feedback;
+
     /// <summary>The run's runner: read for coins, written for extra points.</summary>
     public CharacterInputController? controller;
 
@@ -143,6 +147,7 @@ public partial class RecycleState : AState
 
         ApplyLanguage();
         canvas?.SceneObject.SetActive(true);
+        feedback?.Clear();
         ClearAnimals();
 
         PlayerData? data = PlayerData.instance;
@@ -188,9 +193,9 @@ public partial class RecycleState : AState
 
     /// <summary>
     /// One correct drop of material <paramref name="collectType"/>: scores, with <paramref name="correnctAudioClip"/>,
-    /// unless it makes a streak of one material longer than <see cref="k_MaxStreak"/>.
+    /// unless it makes a streak of one material longer than <see cref="k_MaxStreak"/>. Returns whether it scored.
     /// </summary>
-    public void Check(int collectType, AudioClip? correnctAudioClip)
+    public bool Check(int collectType, AudioClip? correnctAudioClip)
     {
         int previous = lastCollectedType;
         int streak = collectType == previous ? counterCollected + 1 : 0;
@@ -204,7 +209,7 @@ public partial class RecycleState : AState
         Log.Info("Recycle streak " + streak.ToString(CultureInfo.InvariantCulture));
         if (counterCollected > k_MaxStreak)
         {
-            return;
+            return false;
         }
 
         UISFXManager.Instance?.Play(correnctAudioClip, 0f);
@@ -218,6 +223,8 @@ public partial class RecycleState : AState
         {
             pointText.SetNumber(counter);
         }
+
+        return true;
     }
 
     private static void SetShown(Button? button, bool shown)

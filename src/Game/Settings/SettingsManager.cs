@@ -5,13 +5,14 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Game.Settings;
 
 /// <summary>
-/// The music and sounds switches, kept as the stored preferences "Music" and "Sounds" (1 on, 0 off;
-/// any other stored value reads as off), independently of the save file.
+/// The music, sounds and screen-shake switches, kept as the stored preferences "Music", "Sounds" and
+/// "ScreenShake" (1 on, 0 off; any other stored value reads as off), independently of the save file.
 /// </summary>
 public sealed class SettingsManager : Component
 {
     public const string MusicKey = "Music";
     public const string SoundsKey = "Sounds";
+    public const string ScreenShakeKey = "ScreenShake";
 
     // One per engine: another engine (a new host, a new test) starts without one.
     private static readonly InstanceSlot<SettingsManager> s_Instance = new();
@@ -24,6 +25,12 @@ public sealed class SettingsManager : Component
 
     /// <summary>Sound-effects switch; other parts read it before playing effects of their own.</summary>
     public bool isSounds = true;
+
+    /// <summary>
+    /// Screen-shake switch: with it off, the feedback effects add no motion (no camera shake, no
+    /// bouncing or flying pieces); their colours and texts stay.
+    /// </summary>
+    public bool isScreenShake = true;
 
     /// <summary>The application's settings holder, or null while there is none.</summary>
     public static SettingsManager? Instance => s_Instance.Value;
@@ -47,6 +54,23 @@ public sealed class SettingsManager : Component
         Engine.Current.Preferences.SetInt(SoundsKey, isOpen ? 1 : 0);
     }
 
+    /// <summary>Turns the feedback's motion on or off and stores it.</summary>
+    public void SetScreenShake(bool isOpen)
+    {
+        isScreenShake = isOpen;
+        Engine.Current.Preferences.SetInt(ScreenShakeKey, isOpen ? 1 : 0);
+    }
+
+    /// <summary>Whether feedback may move things: the holder's switch, else the stored preference.</summary>
+    public static bool MotionOn
+    {
+        get
+        {
+            SettingsManager? settings = Instance;
+            return settings != null ? settings.isScreenShake : Engine.Current.Preferences.GetInt(ScreenShakeKey, 1) == 1;
+        }
+    }
+
     protected override void Awake()
     {
         SceneObject.DontDestroyOnLoad(SceneObject);
@@ -57,6 +81,7 @@ public sealed class SettingsManager : Component
 
         isMusic = Engine.Current.Preferences.GetInt(MusicKey, 1) == 1;
         isSounds = Engine.Current.Preferences.GetInt(SoundsKey, 1) == 1;
+        isScreenShake = Engine.Current.Preferences.GetInt(ScreenShakeKey, 1) == 1;
     }
 
     // The music player may be made before or after this holder; whichever wakes second is muted here.

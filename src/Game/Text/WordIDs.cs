@@ -313,4 +313,70 @@ public enum WordIDs
 
     /// <summary>After saving an address or code that cannot work.</summary>
     classBoardBad = 151,
+
+    /// <summary>A right drop of the same material as the last few: it scores nothing, and this line says why.</summary>
+    feedbackNoPoint = 152,
+
+    /// <summary>The wrong-drop card's line naming the right bin; {0} is the bin's name.</summary>
+    feedbackGoesIn = 153,
+
+    /// <summary>The round's paper item (a newspaper).</summary>
+    itemPaper = 154,
+
+    /// <summary>The round's plastic item (a bottle).</summary>
+    itemPlastic = 155,
+
+    /// <summary>The round's metal item (a drink can).</summary>
+    itemMetal = 156,
+
+    /// <summary>The round's glass item (a jar).</summary>
+    itemGlass = 157,
+
+    /// <summary>The round's organic item (a banana peel).</summary>
+    itemOrganic = 158,
+
+    /// <summary>The paper bin's name on the wrong-drop card.</summary>
+    binPaper = 159,
+
+    /// <summary>The plastic bin's name on the wrong-drop card.</summary>
+    binPlastic = 160,
+
+    /// <summary>The metal bin's name on the wrong-drop card.</summary>
+    binMetal = 161,
+
+    /// <summary>The glass bin's name on the wrong-drop card.</summary>
+    binGlass = 162,
+
+    /// <summary>The organic bin's name on the wrong-drop card.</summary>
+    binOrganic = 163,
+
+    /// <summary>Why the paper item belongs in its bin, one line.</summary>
+    whyPaper = 164,
+
+    /// <summary>Why the plastic item belongs in its bin, one line.</summary>
+    whyPlastic = 165,
+
+    /// <summary>Why the metal item belongs in its bin, one line.</summary>
+    whyMetal = 166,
+
+    /// <summary>Why the glass item belongs in its bin, one line.</summary>
+    whyGlass = 167,
+
+    /// <summary>Why the organic item belongs in its bin, one line.</summary>
+    whyOrganic = 168,
+
+    /// <summary>The magnet powerup's name, shown big when it starts.</summary>
+    powerMagnet = 169,
+
+    /// <summary>The double-score powerup's name, shown big when it starts.</summary>
+    powerMultiplier = 170,
+
+    /// <summary>The invincibility powerup's name, shown big when it starts.</summary>
+    powerInvincible = 171,
+
+    /// <summary>The extra-life powerup's name, shown big when it starts.</summary>
+    powerExtraLife = 172,
+
+    /// <summary>The settings' switch for the camera shake and the other motion of the feedback.</summary>
+    screenShake = 173,
 }

@@ -104,7 +104,7 @@ public sealed class RunScreenWiringTests : IDisposable
     public void The_pause_menu_resumes_or_quits_and_the_finish_panel_ends_the_tutorial()
     {
         GameState game = m_Scene.Game;
-        AssertCalls(Button(game.pauseMenu!, "ResumeButton"), game, RunOperations.Resume);
+        AssertCalls(Button(game.pauseMenu!, "ResumeButton"), game, RunOperations.ResumeAfterCountdown);
         AssertCalls(Button(game.pauseMenu!, "QuitButton"), game, nameof(GameState.QuitToLoadout));
         AssertCalls(Button(game.finishTuto!, "FinishButton"), game, RunOperations.FinishTutorial);
     }

@@ -62,7 +62,7 @@ public sealed class ItemDropTests
     [InlineData(Miss.OtherBin)]
     [InlineData(Miss.EmptyGround)]
     [InlineData(Miss.TapAtHome)]
-    public void A_drop_that_misses_its_bin_plays_the_wrong_sound_goes_home_and_changes_nothing(Miss miss)
+    public void A_drop_that_misses_its_bin_plays_the_wrong_sound_flies_home_and_changes_nothing(Miss miss)
     {
         using var scene = new RoundScene();
         scene.StartPlay();
@@ -83,9 +83,13 @@ public sealed class ItemDropTests
         Assert.Equal(1, scene.Runner.exPoint);
         Assert.Equal(0, scene.Round.lastCollectedType);
         Assert.Equal(1, scene.Round.counterCollected);
+        Assert.Equal(RoundScene.WrongLevel, scene.SoundLevel(), 5);
+
+        // It flies back rather than jumping, and lands exactly home.
+        scene.RunFor(CollectibleItem.k_ReturnTime + 0.1f);
+        Assert.False(item.isReturning);
         Assert.Equal(home, item.Transform.LocalPosition);
         Assert.Equal(scale, item.Transform.LocalScale);
-        Assert.Equal(RoundScene.WrongLevel, scene.SoundLevel(), 5);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using RecycleRun.Platform.Storage;
 
 namespace RecycleRun.Game.Tests.Settings;
 
-/// <summary>The music and sounds switches and the stored preferences they keep.</summary>
+/// <summary>The music, sounds and screen-shake switches and the stored preferences they keep.</summary>
 public class SettingsPreferenceTests
 {
     [Theory]
@@ -22,12 +22,48 @@ public class SettingsPreferenceTests
         {
             scene.Engine.Preferences.SetInt("Music", stored.Value);
             scene.Engine.Preferences.SetInt("Sounds", stored.Value);
+            scene.Engine.Preferences.SetInt("ScreenShake", stored.Value);
         }
 
         SettingsManager settings = scene.AddSettings();
 
         Assert.Equal(on, settings.isMusic);
         Assert.Equal(on, settings.isSounds);
+        Assert.Equal(on, settings.isScreenShake);
+        Assert.Equal(on, SettingsManager.MotionOn);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_screen_shake_switch_is_stored_and_read_back_and_rules_the_motion(bool on, int stored)
+    {
+        using var scene = new AudioScene();
+        SettingsManager settings = scene.AddSettings();
+        Assert.True(settings.isScreenShake);
+
+        settings.SetScreenShake(on);
+
+        Assert.Equal(on, SettingsManager.MotionOn);
+        var next = new PreferenceStore(new StorageLocation(scene.Test.DataFolder));
+        Assert.Equal(stored, next.GetInt("ScreenShake"));
+        Assert.Equal(1, next.GetInt("Music", 1));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Without_a_settings_holder_the_motion_follows_the_stored_preference(int? stored, bool on)
+    {
+        using var scene = new AudioScene();
+        if (stored.HasValue)
+        {
+            scene.Engine.Preferences.SetInt("ScreenShake", stored.Value);
+        }
+
+        Assert.Null(SettingsManager.Instance);
+        Assert.Equal(on, SettingsManager.MotionOn);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class WordIDsTests
     {
         WordIDs[] values = Enum.GetValues<WordIDs>();
 
-        Assert.Equal(152, values.Length);
+        Assert.Equal(174, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal(i, (int)values[i]);
@@ -40,8 +40,8 @@ public class WordIDsTests
     [InlineData(82, "glassInfo1")]
     [InlineData(83, "bonusHeader")]
     [InlineData(84, "sortingHeader")]
-    [InlineData(97, "bestRuns")]
-    [InlineData(102, "bestRunsEmpty")]
+    [InlineData(111, "bestRuns")]
+    [InlineData(116, "bestRunsEmpty")]
     public void Pinned_positions_keep_their_names(int value, string name)
     {
         Assert.Equal(name, ((WordIDs)value).ToString());
@@ -53,7 +53,7 @@ public class WordIDsTests
     {
         using var host = new TextTestHost();
 
-        Assert.Equal(152, host.Service.IdentifierCount);
+        Assert.Equal(174, host.Service.IdentifierCount);
         foreach (WordIDs id in Enum.GetValues<WordIDs>())
         {
             Assert.True(host.Service.TryGetIdentifier(id.ToString(), out int value), id.ToString());

@@ -15,7 +15,7 @@ namespace RecycleRun.Content.Scenes.Recycle;
 /// The round's interface on a canvas of its own, "RecycleCanvas" (hidden outside the round):
 /// "ScorePanel" with the round's points, "CoinPanel" with the run's collected waste,
 /// "CountdownPanel" with the seconds ("TimeText", which carries the <see cref="timer"/>) and a bar
-/// ("TimeBar/TimeFill"), the "PauseButton", the hint "TextArea", the pause menu ("AlphaBG",
+/// ("TimeBar/TimeFill"), the "PauseButton", the hint "TextArea", the drop feedback (<see cref="RoundFeedbackView"/>), the pause menu ("AlphaBG",
 /// "PauseMenu" with "ResumeButton" and "QuitButton") and the full-screen "Fade" on top of all.
 /// </summary>
 public static class RecycleInterface
@@ -53,6 +53,7 @@ public static class RecycleInterface
         hint.SetActive(false);
         round.textArea = hint;
 
+        round.feedback = RoundFeedbackView.Build(root);
         BuildPauseMenu(round, root);
 
         SceneObject fade = UIKit.Fill(root, "Fade");

@@ -18,9 +18,4 @@ public static class RecycleLayers
 
     /// <summary>The mask an item of <paramref name="material"/> drops against.</summary>
     public static LayerMask BinMask(WasteMaterial material) => Layers.ToMask(Bin(material));
-
-    /// <summary>Every bin's layer: what a drop on some bin, right or wrong, meets.</summary>
-    public static LayerMask AnyBinMask() =>
-        Layers.ToMask(Bin(WasteMaterial.Paper)) | Layers.ToMask(Bin(WasteMaterial.Plastic)) | Layers.ToMask(Bin(WasteMaterial.Metal))
-        | Layers.ToMask(Bin(WasteMaterial.Glass)) | Layers.ToMask(Bin(WasteMaterial.Organic));
 }

@@ -31,6 +31,10 @@ public static class RecycleRound
         RecycleStage stage = RecycleStage.Build(round, Clip(SoundNames.RecycleCorrect), Clip(SoundNames.RecycleWrong));
         RecycleInterface.Build(round);
         RoundPadControls.Add(round, stage);
+        if (round.feedback != null)
+        {
+            RoundFeedbackView.Connect(round.feedback, stage);
+        }
 
         round.mainCamera = runCamera;
         round.recycleCamera = stage.CameraObject;
@@ -59,8 +63,6 @@ public static class RecycleRound
             round.materialMeshes[m] = PickupArt.CollectibleMesh((WasteMaterial)m);
             round.binMasks[m] = RecycleLayers.BinMask((WasteMaterial)m);
         }
-
-        round.anyBinMask = RecycleLayers.AnyBinMask();
 
         for (int i = 0; i < stage.Labels.Count; i++)
         {

@@ -18,7 +18,7 @@ public static class PauseMenu
         MenuWidgets.PanelText(menu, "Title", "pauseDescription", new Vector2(0f, 95f), new Vector2(800f, 110f), TextSize.Heading, bold: true);
 
         Button resume = MenuWidgets.TextButton(menu, "ResumeButton", "_continue", new Vector2(0f, -80f), new Vector2(600f, 160f), Palette.Primary, TextSize.Heading);
-        resume.OnClick.AddPersistentListener(game, RunOperations.Resume);
+        resume.OnClick.AddPersistentListener(game, RunOperations.ResumeAfterCountdown);
 
         Button quit = MenuWidgets.TextButton(menu, "QuitButton", "GoToMainMenu", new Vector2(0f, -270f), new Vector2(600f, 150f), Palette.Danger);
         quit.OnClick.AddPersistentListener(game, RunOperations.QuitToLoadout);

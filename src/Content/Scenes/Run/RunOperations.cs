@@ -11,6 +11,9 @@ public static class RunOperations
 
     public const string Resume = "Resume";
 
+    /// <summary>The pause menu's resume: the track waits for a 3-2-1 first.</summary>
+    public const string ResumeAfterCountdown = "ResumeAfterCountdown";
+
     public const string QuitToLoadout = "QuitToLoadout";
 
     public const string FinishTutorial = "FinishTutorial";

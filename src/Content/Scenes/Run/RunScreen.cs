@@ -7,7 +7,7 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Content.Scenes.Run;
 
 /// <summary>
-/// The run's interface in the run state's panel, back to front: the day sun, the HUD, the tutorial
+/// The run's interface in the run state's panel, back to front: the day sun, the HUD, its feedback, the tutorial
 /// prompts, the rules, the dimming overlay, the pause menu and the question. Gives the run state
 /// and the track every element they show and hide.
 /// </summary>
@@ -17,6 +17,7 @@ public static class RunScreen
     {
         track.texture = RunHud.BuildDaySun(panel);
         RunHud.Build(game, panel);
+        RunFeedbackView.Build(game, panel, track);
         TutorialPrompts.Build(game, panel);
         track.ruleObject = RulesPanel.Build(panel, track);
 

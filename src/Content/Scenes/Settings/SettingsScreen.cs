@@ -83,6 +83,13 @@ public static class SettingsScreen
         ClassBoardPanel board = ClassBoardScreen.Build(classBoardText);
         classBoard.OnClick.AddPersistentListener(board, nameof(ClassBoardPanel.Open));
 
+        // For players who dislike motion: the feedback keeps its colours and texts without it.
+        SwitchButtonView shake = SettingsRows.PreferenceRow(page, "ScreenShake", nameof(WordIDs.screenShake), SettingsManager.ScreenShakeKey);
+        if (settings != null)
+        {
+            shake.onValueChanged.AddPersistentListener(settings, nameof(SettingsManager.SetScreenShake));
+        }
+
         // For younger players: the recycling round half as long again.
         SettingsRows.PreferenceRow(page, "MoreSortTime", nameof(WordIDs.moreSortTime), RoundLength.MoreTimeKey, defaultValue: false);
 
