@@ -63,6 +63,9 @@ public sealed class RoundPadSortingTests : IDisposable
 
         Assert.Null(Sorting.Carried);
         Assert.Equal(scores ? before + 1 : before, m_Round.Round.counter);
+
+        // A wrong drop flies home over a moment; either way the item ends at home.
+        m_Round.Test.Host.RunFor(0.5f);
         Assert.Equal(item.defaultPos, item.Transform.LocalPosition);
     }
 
