@@ -17,6 +17,7 @@ using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Learning;
+using RecycleRun.Game.Settings;
 using RecycleRun.Game.Leaderboards;
 using HighscoreBoard = RecycleRun.Game.Leaderboards.Leaderboard;
 using RecycleRun.Platform;
@@ -51,7 +52,7 @@ public static class MainScene
         ChallengeScreen.Build(loadout);
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
-        SettingsScreen.Build(loadout, loadout.panel!);
+        SettingPopup settings = SettingsScreen.Build(loadout, loadout.panel!);
         MenuProps.Build(loadout, loadout.panel!);
         DeveloperOverlays.Build();
         LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
@@ -114,16 +115,17 @@ public static class MainScene
         }
 
         MissionScreen.Build(loadout);
-        BuildBestRuns(loadout, results);
+        BuildBestRuns(loadout, results, settings);
     }
 
     // The high-score panel from the menu and the results, and the name the runs are filed under.
-    private static void BuildBestRuns(LoadoutState loadout, GameOverState results)
+    private static void BuildBestRuns(LoadoutState loadout, GameOverState results, SettingPopup settings)
     {
         HighscoreBoard board = BestRunsScreen.Build();
         BestRunsScreen.MenuButton(loadout.panel!.Transform.Find("TopBar")!.SceneObject, board);
         BestRunsScreen.ResultsButton(results, board);
         results.namePrompt = NamePromptScreen.Build();
+        SettingsScreen.AddNameRow(settings, results.namePrompt);
         Button chip = NameChip.Build(loadout.panel!, results.namePrompt);
 
         // Under the tutorial's blocker and the menu's dialogs, as the menu's own choices are.

@@ -379,4 +379,7 @@ public enum WordIDs
 
     /// <summary>The settings' switch for the camera shake and the other motion of the feedback.</summary>
     screenShake = 173,
+
+    /// <summary>The settings' row of the player's name, which opens the name prompt.</summary>
+    nameRow = 174,
 }

@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(174, table.Count);
+        Assert.Equal(175, table.Count);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public class WordIDsTests
     {
         WordIDs[] values = Enum.GetValues<WordIDs>();
 
-        Assert.Equal(174, values.Length);
+        Assert.Equal(175, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal(i, (int)values[i]);
@@ -53,7 +53,7 @@ public class WordIDsTests
     {
         using var host = new TextTestHost();
 
-        Assert.Equal(174, host.Service.IdentifierCount);
+        Assert.Equal(175, host.Service.IdentifierCount);
         foreach (WordIDs id in Enum.GetValues<WordIDs>())
         {
             Assert.True(host.Service.TryGetIdentifier(id.ToString(), out int value), id.ToString());

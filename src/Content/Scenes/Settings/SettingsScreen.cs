@@ -25,7 +25,8 @@ public static class SettingsScreen
     /// <summary>The about page's link; the system browser opens it.</summary>
     public const string WebsiteAddress = "https://www.magusa.bel.tr/";
 
-    public static readonly Vector2 PopupSize = new(900f, 1120f);
+    // Tall enough for seven rows over the about button.
+    public static readonly Vector2 PopupSize = new(900f, 1400f);
 
     /// <summary>Builds the popup over <paramref name="panel"/> and the gear that opens it.</summary>
     public static SettingPopup Build(LoadoutState loadout, SceneObject panel)
@@ -40,8 +41,8 @@ public static class SettingsScreen
             p.loadoutState = loadout;
         });
 
-        popup.headerText = UIKit.Label(root, "Header", string.Empty, new Vector2(-40f, 470f), new Vector2(700f, 120f), TextSize.Heading, Palette.TextDark, bold: true);
-        Button close = UIKit.Button(root, "CloseButton", "X", new Vector2(370f, 480f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
+        popup.headerText = UIKit.Label(root, "Header", string.Empty, new Vector2(-40f, 610f), new Vector2(700f, 120f), TextSize.Heading, Palette.TextDark, bold: true);
+        Button close = UIKit.Button(root, "CloseButton", "X", new Vector2(370f, 620f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
         close.OnClick.AddPersistentListener(popup, nameof(SettingPopup.Close));
 
         popup.normalArea = BuildSettingsPage(popup, root);
@@ -57,7 +58,7 @@ public static class SettingsScreen
 
     private static SceneObject BuildSettingsPage(SettingPopup popup, SceneObject root)
     {
-        SceneObject page = UIKit.Element(root, "SettingsPage", new Vector2(0f, -40f), new Vector2(860f, 960f));
+        SceneObject page = UIKit.Element(root, "SettingsPage", new Vector2(0f, 100f), new Vector2(860f, 1240f));
 
         // Found rather than taken from the instance, which is set only once the holder wakes: the
         // services may be built in the same frame as this scene.
@@ -94,19 +95,29 @@ public static class SettingsScreen
         SettingsRows.PreferenceRow(page, "MoreSortTime", nameof(WordIDs.moreSortTime), RoundLength.MoreTimeKey, defaultValue: false);
 
         // Below the rows, which other features add to.
-        Button about = MenuWidgets.TextButton(page, "AboutButton", "about", new Vector2(0f, -450f), new Vector2(440f, 120f), Palette.Secondary);
+        Button about = MenuWidgets.TextButton(page, "AboutButton", "about", new Vector2(0f, -640f), new Vector2(440f, 120f), Palette.Secondary);
         about.OnClick.AddPersistentListener(popup, nameof(SettingPopup.AboutButtonClicked));
         return page;
     }
 
     private static SceneObject BuildAboutPage(SettingPopup popup, SceneObject root)
     {
-        SceneObject page = UIKit.Element(root, "AboutPage", new Vector2(0f, -40f), new Vector2(860f, 960f));
+        SceneObject page = UIKit.Element(root, "AboutPage", new Vector2(0f, 100f), new Vector2(860f, 1240f));
         popup.info1Text = MenuWidgets.PanelText(page, "Info1", "aboutInfo", new Vector2(0f, 170f), new Vector2(820f, 480f), TextSize.Small);
         popup.info2Text = MenuWidgets.PanelText(page, "Info2", "aboutInfo2", new Vector2(0f, -170f), new Vector2(820f, 180f), TextSize.Body);
         Button website = MenuWidgets.TextButton(page, "WebsiteButton", "website", new Vector2(0f, -330f), new Vector2(440f, 130f), Palette.Primary);
         OpenURL link = website.SceneObject.AddComponent<OpenURL>(o => o.websiteAddress = WebsiteAddress);
         website.OnClick.AddPersistentListener(link, nameof(OpenURL.OpenURLOnClick));
         return page;
+    }
+
+    /// <summary>The player's name row, which opens the name prompt (built with the score tables, after the popup).</summary>
+    public static void AddNameRow(SettingPopup popup, NamePrompt prompt)
+    {
+        SceneObject page = popup.normalArea!;
+        Button name = SettingsRows.ButtonRow(page, "PlayerName", nameof(WordIDs.nameRow), out TextLabel nameText);
+        nameText.SceneObject.AddComponent<PlayerNameLabel>(l => l.label = nameText);
+        nameText.Wrap = TextWrapMode.Overflow;
+        name.OnClick.AddPersistentListener(prompt, nameof(NamePrompt.AskFromMenu));
     }
 }
