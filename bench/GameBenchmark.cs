@@ -48,7 +48,7 @@ internal static class GameBenchmark
 
         long setupStarted = Stopwatch.GetTimestamp();
         GameContent.Register(host.Engine);
-        BenchRecord.Prepare(options.Theme);
+        MeasureRecord.Prepare(options.Theme);
         AutoplayBot bot = AutoplayBot.Install(host.Engine.Input, options.Seed);
 
         // The next level would change the theme; the bench keeps the one asked for.

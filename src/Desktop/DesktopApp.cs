@@ -8,6 +8,7 @@ using RecycleRun.Autoplay;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
+using RecycleRun.Desktop.Measuring;
 using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
 using RecycleRun.Platform;
@@ -32,6 +33,7 @@ internal sealed class DesktopApp
     private readonly EngineHost m_Host;
     private readonly Engine m_Engine;
     private readonly FrameRateMeter m_Meter = new();
+    private readonly RunFrameMeter m_RunMeter = new();
     private readonly FrameRateOverlay m_Overlay = new();
     private readonly TextPainter m_Painter = new();
     private readonly KeyboardState m_Keyboard = new();
@@ -45,6 +47,7 @@ internal sealed class DesktopApp
     private FontSet? m_Fonts;
     private bool m_FirstFrameLogged;
     private int m_AppliedFrameRate = int.MinValue;
+    private int m_DisplayRefresh;
     private bool m_ScriptedShotTaken;
     private volatile bool m_QuitRequested;
 
@@ -86,6 +89,7 @@ internal sealed class DesktopApp
                 LoadFirstScene();
                 RunFrames();
                 m_Meter.Report(m_World!.Stats);
+                m_RunMeter.Report();
             }
             finally
             {
@@ -123,8 +127,13 @@ internal sealed class DesktopApp
         if (m_Options.AutoplaySeed is int seed)
         {
             // The bot's touches join the window's own, so the mouse and keys still work.
-            AutoplayBot.Install(m_Engine.Input, seed);
+            AutoplayBot bot = AutoplayBot.Install(m_Engine.Input, seed);
             Log.Info($"Autoplay: the bot plays (seed {seed}).");
+            if (m_Options.MeasureTheme is not null)
+            {
+                // The next level would change the theme; a measurement keeps the one asked for.
+                bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName)!.NextLevelChance = 0f;
+            }
         }
     }
 
@@ -138,6 +147,11 @@ internal sealed class DesktopApp
         else
         {
             GameContent.Register(m_Engine);
+            if (m_Options.MeasureTheme is string theme)
+            {
+                MeasureRecord.Prepare(theme);
+            }
+
             m_Engine.Scenes.LoadScene(GameContent.FirstScene);
         }
     }
@@ -153,7 +167,9 @@ internal sealed class DesktopApp
             LogFirstFrame();
             m_Audio!.Pump();
             m_Meter.Tick();
-            if (m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
+            m_RunMeter.Tick(m_World!.Stats);
+            if ((m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
+                || (m_Options.QuitAfterRuns > 0 && m_RunMeter.RunsFinished >= m_Options.QuitAfterRuns))
             {
                 return;
             }
@@ -202,6 +218,8 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The window follows the display's refresh with vsync, not the game's phone-battery 30.
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!m_Options.Uncapped)
         {
@@ -246,8 +264,13 @@ internal sealed class DesktopApp
 
     private void ApplyFrameRate()
     {
-        int asked = m_Engine.Clock.TargetFrameRate;
-        int wanted = m_Options.Uncapped ? 0 : asked > 0 ? asked : 60;
+        if (m_Engine.Clock.FrameCount % 120 == 1)
+        {
+            // The window may have moved to another display.
+            m_DisplayRefresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        }
+
+        int wanted = FrameRatePolicy.Choose(m_Options.Uncapped, m_DisplayRefresh, m_Engine.Preferences.GetInt(FrameRatePolicy.PreferenceKey, FrameRatePolicy.Default));
         if (wanted != m_AppliedFrameRate)
         {
             m_AppliedFrameRate = wanted;

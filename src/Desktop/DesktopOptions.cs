@@ -38,6 +38,12 @@ internal sealed class DesktopOptions
     /// <summary>Draws as fast as possible, ignoring the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
 
+    /// <summary>Readies the record for runs of this theme (tutorial done, the theme owned and chosen) and keeps the bot on it; null for neither.</summary>
+    public string? MeasureTheme { get; private set; }
+
+    /// <summary>Closes the window once this many runs have reached their results; 0 for never.</summary>
+    public int QuitAfterRuns { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -71,6 +77,14 @@ internal sealed class DesktopOptions
                 case "--window" when i + 1 < args.Count && TrySize(args[i + 1], out int width, out int height):
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    i++;
+                    break;
+                case "--measure" when i + 1 < args.Count && args[i + 1] is "Day" or "Forest":
+                    options.MeasureTheme = args[i + 1];
+                    i++;
+                    break;
+                case "--quit-after-runs" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int runs) && runs > 0:
+                    options.QuitAfterRuns = runs;
                     i++;
                     break;
                 case "--demo":

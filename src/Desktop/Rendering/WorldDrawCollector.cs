@@ -1,4 +1,5 @@
 using System.Numerics;
+using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Rendering;
 using Mesh = RecycleRun.Platform.Rendering.Mesh;
 using PlatformMaterial = RecycleRun.Platform.Rendering.Material;
@@ -57,9 +58,8 @@ internal sealed class WorldDrawCollector
 
             PlatformMaterial material = renderer.Material ?? m_DefaultMaterial;
             bool sky = material.Kind == MaterialKind.Sky;
-            if (!sky && !frustum.Intersects(renderer.Bounds))
+            if (!sky && !Seen(frustum, renderer.Bounds, ref stats))
             {
-                stats.Culled++;
                 continue;
             }
 
@@ -97,9 +97,8 @@ internal sealed class WorldDrawCollector
                 continue;
             }
 
-            if (!frustum.Intersects(renderer.Bounds))
+            if (!Seen(frustum, renderer.Bounds, ref stats))
             {
-                stats.Culled++;
                 continue;
             }
 
@@ -120,9 +119,8 @@ internal sealed class WorldDrawCollector
                 continue;
             }
 
-            if (!frustum.Intersects(emitter.Bounds))
+            if (!Seen(frustum, emitter.Bounds, ref stats))
             {
-                stats.Culled++;
                 continue;
             }
 
@@ -130,6 +128,24 @@ internal sealed class WorldDrawCollector
             var item = new DrawItem { Kind = DrawItemKind.Particles, Renderer = emitter, Material = material };
             Blended.Add(item, DrawList.QueueBits(material.RenderQueue) | BlendedOrder(0, emitter.Bounds.Center));
         }
+    }
+
+    private static bool Seen(in ViewFrustum frustum, in Bounds bounds, ref WorldDrawStats stats)
+    {
+        if (frustum.IsBeyondCullDistance(bounds))
+        {
+            stats.Culled++;
+            stats.BeyondView++;
+            return false;
+        }
+
+        if (!frustum.Intersects(bounds))
+        {
+            stats.Culled++;
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>Sorting order, then far before near (16 bits of order, 32 of inverted distance).</summary>

@@ -9,5 +9,8 @@ internal struct WorldDrawStats
     public int Sprites;
     public int Particles;
     public int Culled;
+
+    /// <summary>Of <see cref="Culled"/>, those wholly beyond the view distance.</summary>
+    public int BeyondView;
     public int UploadedMeshes;
 }
