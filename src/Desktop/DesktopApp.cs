@@ -49,6 +49,7 @@ internal sealed class DesktopApp
     private int m_AppliedFrameRate = int.MinValue;
     private int m_DisplayRefresh;
     private bool m_ScriptedShotTaken;
+    private ViewComparison? m_ViewComparison;
     private volatile bool m_QuitRequested;
 
     public DesktopApp(DesktopOptions options, StorageLocation storage, long launchTimestamp)
@@ -111,6 +112,11 @@ internal sealed class DesktopApp
         m_World = new WorldRenderer(m_Textures);
         m_Fonts = FontSet.Load();
         m_Interface = new InterfaceRenderer(m_Fonts, m_Textures);
+        m_World.FullView = m_Options.FullView;
+        if (m_Options.CompareViewFolder is string folder)
+        {
+            m_ViewComparison = new ViewComparison(folder);
+        }
     }
 
     private void OpenSound()
@@ -298,13 +304,23 @@ internal sealed class DesktopApp
         bool scripted = !m_ScriptedShotTaken && m_Options.ScreenshotPath is not null
             && m_Engine.Clock.RealtimeSinceStartup >= m_Options.ScreenshotAfter;
         bool requested = m_Engine.Render.PendingScreenshots > 0;
-        if (!pressed && !scripted && !requested)
+        string culledPath = string.Empty;
+        string fullPath = string.Empty;
+        bool compare = m_ViewComparison is not null && m_ViewComparison.Due(Raylib.GetFrameTime(), m_RunMeter.InMovingRun, out culledPath, out fullPath);
+        if (!pressed && !scripted && !requested && !compare)
         {
             return;
         }
 
         // What is still batched must reach the screen before it is read back.
         Rlgl.DrawRenderBatchActive();
+        if (compare)
+        {
+            m_Screenshots.Write(culledPath);
+            DrawFullView();
+            m_Screenshots.Write(fullPath);
+        }
+
         if (pressed)
         {
             m_Screenshots.Write(m_Screenshots.NextNumberedPath());
@@ -320,6 +336,17 @@ internal sealed class DesktopApp
         {
             m_Screenshots.Write(path);
         }
+    }
+
+    /// <summary>The same frame again, drawn without the view-distance cull and low detail.</summary>
+    private void DrawFullView()
+    {
+        m_World!.FullView = true;
+        m_World.Draw(m_Engine);
+        m_World.FullView = m_Options.FullView;
+        m_Interface!.Draw(m_Engine);
+        m_Overlay.Draw(m_Fonts!, m_Painter);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private PosixSignalRegistration? ListenForTerminate()

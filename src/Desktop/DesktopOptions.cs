@@ -44,6 +44,12 @@ internal sealed class DesktopOptions
     /// <summary>Closes the window once this many runs have reached their results; 0 for never.</summary>
     public int QuitAfterRuns { get; private set; }
 
+    /// <summary>Folder for picture pairs of moving-run frames drawn with and without the view-distance cull; null for none.</summary>
+    public string? CompareViewFolder { get; private set; }
+
+    /// <summary>Draws without the view-distance cull and low detail (for measuring what they save).</summary>
+    public bool FullView { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -86,6 +92,13 @@ internal sealed class DesktopOptions
                 case "--quit-after-runs" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int runs) && runs > 0:
                     options.QuitAfterRuns = runs;
                     i++;
+                    break;
+                case "--compare-view" when i + 1 < args.Count:
+                    options.CompareViewFolder = args[i + 1];
+                    i++;
+                    break;
+                case "--full-view":
+                    options.FullView = true;
                     break;
                 case "--demo":
                     options.Demo = true;

@@ -39,6 +39,13 @@ internal static class MeshCache
         }
     }
 
+    /// <summary>The coarse stand-in of the mesh under <paramref name="key"/>: <paramref name="build"/> run with <see cref="MeshBuilder.LowDetail"/> on.</summary>
+    public static Mesh GetLowDetail(string key, Action<MeshBuilder> build) => Get(key + " (far)", b =>
+    {
+        b.LowDetail = true;
+        build(b);
+    });
+
     /// <summary>The mesh under <paramref name="key"/>, made whole by <paramref name="make"/> the first time.</summary>
     public static Mesh Get(string key, Func<Mesh> make)
     {

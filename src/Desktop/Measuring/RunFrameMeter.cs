@@ -23,11 +23,15 @@ internal sealed class RunFrameMeter
 
     public int RunsFinished => m_Watch.RunsFinished;
 
+    /// <summary>Whether the last frame counted showed a moving run.</summary>
+    public bool InMovingRun { get; private set; }
+
     /// <summary>Call once per frame, after the frame is on screen, with its draw counts.</summary>
     public void Tick(in WorldDrawStats stats)
     {
         long now = Stopwatch.GetTimestamp();
         bool moving = m_Watch.Watch();
+        InMovingRun = moving;
         if (m_LastTimestamp != 0)
         {
             double seconds = Stopwatch.GetElapsedTime(m_LastTimestamp, now).TotalSeconds;

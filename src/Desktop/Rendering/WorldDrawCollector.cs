@@ -18,6 +18,9 @@ internal sealed class WorldDrawCollector
     private readonly PlatformMaterial m_DefaultSpriteMaterial = new("Default sprite", MaterialKind.Transparent);
     private Vector3 m_CameraPosition;
 
+    /// <summary>Draws the coarse stand-ins of far meshes that have one; off draws every mesh in full.</summary>
+    public bool LowDetail { get; set; } = true;
+
     public DrawList Sky { get; } = new();
 
     public DrawList Opaque { get; } = new();
@@ -50,17 +53,28 @@ internal sealed class WorldDrawCollector
         for (int i = 0; i < renderers.Length; i++)
         {
             MeshRenderer renderer = renderers[i];
-            Mesh? mesh = renderer.Mesh;
-            if (mesh is null)
+            if (renderer.Mesh is null)
             {
                 continue;
             }
 
             PlatformMaterial material = renderer.Material ?? m_DefaultMaterial;
             bool sky = material.Kind == MaterialKind.Sky;
-            if (!sky && !Seen(frustum, renderer.Bounds, ref stats))
+            Bounds bounds = renderer.Bounds;
+            if (!sky && !Seen(frustum, bounds, ref stats))
             {
                 continue;
+            }
+
+            Mesh? mesh = LowDetail ? renderer.MeshAt(Vector3.DistanceSquared(bounds.Center, m_CameraPosition)) : renderer.Mesh;
+            if (mesh is null)
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(mesh, renderer.Mesh))
+            {
+                stats.LowDetail++;
             }
 
             GpuMesh? gpu = meshes.Get(mesh, frame);
@@ -77,7 +91,7 @@ internal sealed class WorldDrawCollector
             }
             else if (material.Kind == MaterialKind.Transparent)
             {
-                Blended.Add(item, queue | BlendedOrder(0, renderer.Bounds.Center));
+                Blended.Add(item, queue | BlendedOrder(0, bounds.Center));
             }
             else
             {

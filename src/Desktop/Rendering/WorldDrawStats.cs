@@ -12,5 +12,8 @@ internal struct WorldDrawStats
 
     /// <summary>Of <see cref="Culled"/>, those wholly beyond the view distance.</summary>
     public int BeyondView;
+
+    /// <summary>Meshes drawn as their coarse stand-in.</summary>
+    public int LowDetail;
     public int UploadedMeshes;
 }

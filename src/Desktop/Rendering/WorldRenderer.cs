@@ -105,6 +105,7 @@ internal sealed partial class WorldRenderer : IDisposable
         m_Frustum.Set(viewProjection, m_CameraPosition, curveForward, curve, cullDistance);
 
         var stats = default(WorldDrawStats);
+        m_Collector.LowDetail = !FullView;
         m_Collector.Collect(state, m_Frustum, m_CameraPosition, m_Meshes, m_Frame, ref stats);
 
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));
