@@ -73,7 +73,8 @@ internal sealed class FrameTimeHistogram
             seen += m_Bins[i];
             if (seen >= rank)
             {
-                return Math.Min((i + 1) * BinSeconds, SlowestSeconds);
+                // The last bin holds every longer frame, so its edge says nothing.
+                return i == BinCount - 1 ? SlowestSeconds : Math.Min((i + 1) * BinSeconds, SlowestSeconds);
             }
         }
 
