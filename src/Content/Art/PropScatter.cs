@@ -27,6 +27,7 @@ internal static class PropScatter
     /// <summary>Most prop triangles per unit of segment length; farther rows thin out first.</summary>
     public const int TrianglesPerUnit = 200;
 
+
     private static readonly Dictionary<Mesh, float> s_Reach = new();
     private static readonly Lock s_Lock = new();
 
@@ -88,6 +89,13 @@ internal static class PropScatter
                 Quaternion facing = Rotations.Euler(0f, side > 0 ? -90f : 90f, 0f) * Rotations.Euler(0f, spin, 0f);
                 Quaternion rotation = path.RotationAt(centre) * facing;
                 SceneObject prop = ArtObject.Create(string.Create(CultureInfo.InvariantCulture, $"{choice.Name} {tally.Props}"), mesh);
+                if (MeshCache.LowDetailOf(mesh) is Mesh far)
+                {
+                    MeshFilter filter = prop.GetComponent<MeshFilter>()!;
+                    filter.LowDetailMesh = far;
+                    filter.LowDetailDistance = ThemeArt.PropLowDetailDistance;
+                }
+
                 prop.Transform.SetParent(root.Transform, false);
                 prop.Transform.SetLocalPositionAndRotation(path.Place(centre, lateral), Quaternion.Normalize(rotation));
                 tally.Props++;
