@@ -73,6 +73,11 @@ internal static class GameBenchmark
                 listener.Recording = frame >= recorder.SteadyFrom;
             }
 
+            if (frame == recorder.SteadyFrom)
+            {
+                result.LiveHeapAtStart = LiveHeap();
+            }
+
             watch.BeforeFrame();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
@@ -98,6 +103,7 @@ internal static class GameBenchmark
             listener.Recording = false;
         }
 
+        result.LiveHeapAtEnd = LiveHeap();
         host.Engine.Dispose();
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         for (int g = 0; g < 3; g++)
@@ -106,5 +112,13 @@ internal static class GameBenchmark
         }
 
         result.Watch = watch;
+    }
+
+    /// <summary>Bytes still reachable after a full, compacting collection: what the game holds, without the garbage.</summary>
+    private static long LiveHeap()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }
