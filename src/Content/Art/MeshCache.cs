@@ -8,6 +8,7 @@ namespace RecycleRun.Content.Art;
 internal static class MeshCache
 {
     private static readonly Dictionary<string, Mesh> s_Meshes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Mesh> s_LowDetail = new(StringComparer.Ordinal);
     private static readonly Dictionary<Mesh, Recipe> s_Recipes = new(ReferenceEqualityComparer.Instance);
     private static readonly Lock s_Lock = new();
 
@@ -71,11 +72,22 @@ internal static class MeshCache
     }
 
     /// <summary>The coarse stand-in of the mesh under <paramref name="key"/>: <paramref name="build"/> run with <see cref="MeshBuilder.LowDetail"/> on.</summary>
-    public static Mesh GetLowDetail(string key, Action<MeshBuilder> build) => Get(key + " (far)", b =>
+    public static Mesh GetLowDetail(string key, Action<MeshBuilder> build)
     {
-        b.LowDetail = true;
-        build(b);
-    });
+        lock (s_Lock)
+        {
+            if (s_LowDetail.TryGetValue(key, out Mesh? mesh))
+            {
+                return mesh;
+            }
+
+            var builder = new MeshBuilder { LowDetail = true };
+            build(builder);
+            mesh = builder.Build(key + " (far)");
+            s_LowDetail.Add(key, mesh);
+            return mesh;
+        }
+    }
 
     /// <summary>The mesh under <paramref name="key"/>, made whole by <paramref name="make"/> the first time.</summary>
     public static Mesh Get(string key, Func<Mesh> make)

@@ -7,8 +7,11 @@ using RecycleRun.Platform.Rendering;
 
 namespace RecycleRun.Content.Art;
 
-/// <summary>One kind of prop a row may place, and how often.</summary>
-internal readonly record struct PropChoice(string Name, Func<Mesh> Mesh, float Weight, bool Spin = false);
+/// <summary>
+/// One kind of prop a row may place, and how often. <paramref name="FarStandIn"/> off keeps it in full
+/// at any distance (a silhouette that the coarse stand-in would change where it still shows).
+/// </summary>
+internal readonly record struct PropChoice(string Name, Func<Mesh> Mesh, float Weight, bool Spin = false, bool FarStandIn = true);
 
 /// <summary>
 /// A band of props on each side of the track: their road-facing edges line up at
@@ -89,7 +92,7 @@ internal static class PropScatter
                 Quaternion facing = Rotations.Euler(0f, side > 0 ? -90f : 90f, 0f) * Rotations.Euler(0f, spin, 0f);
                 Quaternion rotation = path.RotationAt(centre) * facing;
                 SceneObject prop = ArtObject.Create(string.Create(CultureInfo.InvariantCulture, $"{choice.Name} {tally.Props}"), mesh);
-                if (MeshCache.LowDetailOf(mesh) is Mesh far)
+                if (choice.FarStandIn && MeshCache.LowDetailOf(mesh) is Mesh far)
                 {
                     MeshFilter filter = prop.GetComponent<MeshFilter>()!;
                     filter.LowDetailMesh = far;

@@ -84,7 +84,19 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddSphere(float radius, int subdivisions, Color color, Placement? at = null)
     {
         Begin(at);
-        subdivisions = Math.Clamp(LowDetail ? subdivisions - 1 : subdivisions, 0, 3);
+        if (LowDetail && subdivisions == 1)
+        {
+            // A bare icosahedron lies well inside its sphere (its corners at the radius, its faces at
+            // 0.79 of it); grown by 11.5 % it keeps the sphere's mean radius, so it looks as big.
+            subdivisions = 0;
+            radius *= 1.115f;
+        }
+        else if (LowDetail && subdivisions > 1)
+        {
+            subdivisions--;
+        }
+
+        subdivisions = Math.Clamp(subdivisions, 0, 3);
         float t = (1f + MathF.Sqrt(5f)) * 0.5f;
         ReadOnlySpan<Vector3> corners =
         [
