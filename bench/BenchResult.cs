@@ -27,6 +27,11 @@ internal abstract class BenchResult
 
     public long PeakWorkingSet { get; set; }
 
+    /// <summary>Live heap after a full collection once the first minute is played, and at the end; 0 when not measured.</summary>
+    public long LiveHeapAtStart { get; set; }
+
+    public long LiveHeapAtEnd { get; set; }
+
     public int[] Collections { get; } = new int[3];
 
     public List<Exception> Exceptions { get; } = new();
@@ -42,6 +47,15 @@ internal abstract class BenchResult
     {
         var c = CultureInfo.InvariantCulture;
         o.WriteLine(string.Format(c, "peak working set: {0:F1} MB", PeakWorkingSet / (1024.0 * 1024.0)));
+        if (LiveHeapAtStart > 0 && LiveHeapAtEnd > 0)
+        {
+            o.WriteLine(string.Format(
+                c,
+                "live heap after a full collection: {0:F1} MB after the first minute, {1:F1} MB at the end ({2:+0.0;-0.0}%)",
+                LiveHeapAtStart / (1024.0 * 1024.0),
+                LiveHeapAtEnd / (1024.0 * 1024.0),
+                (LiveHeapAtEnd - LiveHeapAtStart) * 100.0 / LiveHeapAtStart));
+        }
         o.WriteLine(string.Format(c, "GC collections: gen0 {0}, gen1 {1}, gen2 {2}", Collections[0], Collections[1], Collections[2]));
         o.WriteLine(string.Format(c, "log: {0} errors, {1} warnings, {2} information", ErrorCount, CountLevel(LogLevel.Warning), CountLevel(LogLevel.Information)));
         PrintDistinctLogs(o, LogLevel.Error);

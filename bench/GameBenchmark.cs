@@ -48,7 +48,7 @@ internal static class GameBenchmark
 
         long setupStarted = Stopwatch.GetTimestamp();
         GameContent.Register(host.Engine);
-        BenchRecord.Prepare(options.Theme);
+        MeasureRecord.Prepare(options.Theme);
         AutoplayBot bot = AutoplayBot.Install(host.Engine.Input, options.Seed);
 
         // The next level would change the theme; the bench keeps the one asked for.
@@ -71,6 +71,11 @@ internal static class GameBenchmark
             if (listener != null)
             {
                 listener.Recording = frame >= recorder.SteadyFrom;
+            }
+
+            if (frame == recorder.SteadyFrom)
+            {
+                result.LiveHeapAtStart = LiveHeap();
             }
 
             watch.BeforeFrame();
@@ -98,6 +103,7 @@ internal static class GameBenchmark
             listener.Recording = false;
         }
 
+        result.LiveHeapAtEnd = LiveHeap();
         host.Engine.Dispose();
         result.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         for (int g = 0; g < 3; g++)
@@ -106,5 +112,13 @@ internal static class GameBenchmark
         }
 
         result.Watch = watch;
+    }
+
+    /// <summary>Bytes still reachable after a full, compacting collection: what the game holds, without the garbage.</summary>
+    private static long LiveHeap()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }

@@ -8,6 +8,7 @@ using RecycleRun.Autoplay;
 using RecycleRun.Desktop.Audio;
 using RecycleRun.Desktop.Input;
 using RecycleRun.Desktop.Interface;
+using RecycleRun.Desktop.Measuring;
 using RecycleRun.Desktop.Rendering;
 using RecycleRun.Desktop.Text;
 using RecycleRun.Desktop.Window;
@@ -35,6 +36,7 @@ internal sealed class DesktopApp
     private readonly EngineHost m_Host;
     private readonly Engine m_Engine;
     private readonly FrameRateMeter m_Meter = new();
+    private readonly RunFrameMeter m_RunMeter = new();
     private readonly FrameRateOverlay m_Overlay = new();
     private readonly TextPainter m_Painter = new();
     private readonly KeyboardState m_Keyboard = new();
@@ -48,7 +50,9 @@ internal sealed class DesktopApp
     private FontSet? m_Fonts;
     private bool m_FirstFrameLogged;
     private int m_AppliedFrameRate = int.MinValue;
+    private int m_DisplayRefresh;
     private bool m_ScriptedShotTaken;
+    private ViewComparison? m_ViewComparison;
     private volatile bool m_QuitRequested;
 
     public DesktopApp(DesktopOptions options, StorageLocation storage, long launchTimestamp)
@@ -92,6 +96,7 @@ internal sealed class DesktopApp
                 LoadFirstScene();
                 RunFrames();
                 m_Meter.Report(m_World!.Stats);
+                m_RunMeter.Report();
             }
             finally
             {
@@ -113,6 +118,11 @@ internal sealed class DesktopApp
         m_World = new WorldRenderer(m_Textures);
         m_Fonts = FontSet.Load();
         m_Interface = new InterfaceRenderer(m_Fonts, m_Textures);
+        m_World.FullView = m_Options.FullView;
+        if (m_Options.CompareViewFolder is string folder)
+        {
+            m_ViewComparison = new ViewComparison(folder);
+        }
     }
 
     private void OpenSound()
@@ -130,8 +140,13 @@ internal sealed class DesktopApp
         if (m_Options.AutoplaySeed is int seed)
         {
             // The bot's touches join the window's own, so the mouse and keys still work.
-            AutoplayBot.Install(m_Engine.Input, seed);
+            AutoplayBot bot = AutoplayBot.Install(m_Engine.Input, seed);
             Log.Info($"Autoplay: the bot plays (seed {seed}).");
+            if (m_Options.MeasureTheme is not null)
+            {
+                // The next level would change the theme; a measurement keeps the one asked for.
+                bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName)!.NextLevelChance = 0f;
+            }
         }
     }
 
@@ -153,6 +168,11 @@ internal sealed class DesktopApp
             }
 
             GameContent.Register(m_Engine);
+            if (m_Options.MeasureTheme is string theme)
+            {
+                MeasureRecord.Prepare(theme);
+            }
+
             m_Engine.Scenes.LoadScene(GameContent.FirstScene);
         }
     }
@@ -177,7 +197,9 @@ internal sealed class DesktopApp
             LogFirstFrame();
             m_Audio!.Pump();
             m_Meter.Tick();
-            if (m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
+            m_RunMeter.Tick(m_World!.Stats);
+            if ((m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
+                || (m_Options.QuitAfterRuns > 0 && m_RunMeter.RunsFinished >= m_Options.QuitAfterRuns))
             {
                 return;
             }
@@ -224,6 +246,8 @@ internal sealed class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The window follows the display's refresh with vsync, not the game's phone-battery 30.
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!m_Options.Uncapped)
         {
@@ -270,8 +294,13 @@ internal sealed class DesktopApp
 
     private void ApplyFrameRate()
     {
-        int asked = m_Engine.Clock.TargetFrameRate;
-        int wanted = m_Options.Uncapped ? 0 : asked > 0 ? asked : 60;
+        if (m_Engine.Clock.FrameCount % 120 == 1)
+        {
+            // The window may have moved to another display.
+            m_DisplayRefresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        }
+
+        int wanted = FrameRatePolicy.Choose(m_Options.Uncapped, m_DisplayRefresh, m_Engine.Preferences.GetInt(FrameRatePolicy.PreferenceKey, FrameRatePolicy.Default));
         if (wanted != m_AppliedFrameRate)
         {
             m_AppliedFrameRate = wanted;
@@ -300,13 +329,23 @@ internal sealed class DesktopApp
         bool scripted = !m_ScriptedShotTaken && m_Options.ScreenshotPath is not null
             && m_Engine.Clock.RealtimeSinceStartup >= m_Options.ScreenshotAfter;
         bool requested = m_Engine.Render.PendingScreenshots > 0;
-        if (!pressed && !scripted && !requested)
+        string culledPath = string.Empty;
+        string fullPath = string.Empty;
+        bool compare = m_ViewComparison is not null && m_ViewComparison.Due(Raylib.GetFrameTime(), m_RunMeter.InMovingRun, out culledPath, out fullPath);
+        if (!pressed && !scripted && !requested && !compare)
         {
             return;
         }
 
         // What is still batched must reach the screen before it is read back.
         Rlgl.DrawRenderBatchActive();
+        if (compare)
+        {
+            m_Screenshots.Write(culledPath);
+            DrawFullView();
+            m_Screenshots.Write(fullPath);
+        }
+
         if (pressed)
         {
             m_Screenshots.Write(m_Screenshots.NextNumberedPath());
@@ -322,6 +361,17 @@ internal sealed class DesktopApp
         {
             m_Screenshots.Write(path);
         }
+    }
+
+    /// <summary>The same frame again, drawn without the view-distance cull and low detail.</summary>
+    private void DrawFullView()
+    {
+        m_World!.FullView = true;
+        m_World.Draw(m_Engine);
+        m_World.FullView = m_Options.FullView;
+        m_Interface!.Draw(m_Engine);
+        m_Overlay.Draw(m_Fonts!, m_Painter);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private PosixSignalRegistration? ListenForTerminate()

@@ -56,6 +56,18 @@ internal sealed class DesktopOptions
     /// <summary>Space writes a numbered screenshot into the data folder (Space is a move in play).</summary>
     public bool SpaceScreenshots { get; private set; }
 
+    /// <summary>Readies the record for runs of this theme (tutorial done, the theme owned and chosen) and keeps the bot on it; null for neither.</summary>
+    public string? MeasureTheme { get; private set; }
+
+    /// <summary>Closes the window once this many runs have reached their results; 0 for never.</summary>
+    public int QuitAfterRuns { get; private set; }
+
+    /// <summary>Folder for picture pairs of moving-run frames drawn with and without the view-distance cull; null for none.</summary>
+    public string? CompareViewFolder { get; private set; }
+
+    /// <summary>Draws without the view-distance cull and low detail (for measuring what they save).</summary>
+    public bool FullView { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -95,6 +107,21 @@ internal sealed class DesktopOptions
                 case "--write-icon" when i + 1 < args.Count:
                     options.IconPath = args[i + 1];
                     i++;
+                    break;
+                case "--measure" when i + 1 < args.Count && args[i + 1] is "Day" or "Forest":
+                    options.MeasureTheme = args[i + 1];
+                    i++;
+                    break;
+                case "--quit-after-runs" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int runs) && runs > 0:
+                    options.QuitAfterRuns = runs;
+                    i++;
+                    break;
+                case "--compare-view" when i + 1 < args.Count:
+                    options.CompareViewFolder = args[i + 1];
+                    i++;
+                    break;
+                case "--full-view":
+                    options.FullView = true;
                     break;
                 case "--demo":
                     options.Demo = true;

@@ -64,6 +64,29 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void The_measuring_options_read_their_theme_run_count_and_folder()
+    {
+        DesktopOptions options = DesktopOptions.Parse(["--measure", "Forest", "--quit-after-runs", "3", "--full-view", "--compare-view", "/tmp/pairs"]);
+
+        Assert.Equal(("Forest", 3, "/tmp/pairs"), (options.MeasureTheme, options.QuitAfterRuns, options.CompareViewFolder));
+        Assert.True(options.FullView);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--measure", "Tutorial" }, "--measure")]
+    [InlineData(new[] { "--measure" }, "--measure")]
+    [InlineData(new[] { "--quit-after-runs", "0" }, "--quit-after-runs")]
+    [InlineData(new[] { "--quit-after-runs", "-2" }, "--quit-after-runs")]
+    public void A_measuring_option_without_a_good_value_is_logged_and_skipped(string[] args, string named)
+    {
+        using var log = new LogLines();
+        DesktopOptions options = DesktopOptions.Parse(args);
+
+        Assert.Contains(log.Warnings, w => w == $"Command line: '{named}' is not an option (or lacks its values); ignored.");
+        Assert.Equal((null, 0), (options.MeasureTheme, options.QuitAfterRuns));
+    }
+
+    [Fact]
     public void Too_many_demo_meshes_are_capped()
     {
         Assert.Equal(100_000, DesktopOptions.Parse(["--demo-meshes", "5000000"]).DemoMeshes);

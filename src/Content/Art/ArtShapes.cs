@@ -100,6 +100,8 @@ internal static class ArtShapes
     /// </summary>
     public static void Arc(MeshBuilder b, Vector3 centre, float radius, float tube, float fromDegrees, float toDegrees, int segments, int sides, Color color, bool caps)
     {
+        segments = b.Sides(segments);
+        sides = b.Sides(sides);
         float a0 = fromDegrees * Rotations.Deg2Rad;
         float step = (toDegrees - fromDegrees) * Rotations.Deg2Rad / segments;
         for (int k = 0; k < segments; k++)

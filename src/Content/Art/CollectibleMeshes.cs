@@ -20,7 +20,12 @@ internal static class CollectibleMeshes
     private static readonly Color s_JarShine = Color.FromHex("#E6F8EC");
 
     /// <summary>A newspaper folded in half and standing open in a V, text lines on every face.</summary>
-    public static Mesh Newspaper() => MeshCache.Get("Pickup newspaper", b =>
+    public static Mesh Newspaper() => MeshCache.Get("Pickup newspaper", BuildNewspaper);
+
+    /// <summary>The coarse stand-in of <see cref="Newspaper"/>, drawn from afar.</summary>
+    public static Mesh NewspaperFar() => MeshCache.GetLowDetail("Pickup newspaper", BuildNewspaper);
+
+    private static void BuildNewspaper(MeshBuilder b)
     {
         for (int side = -1; side <= 1; side += 2)
         {
@@ -33,7 +38,9 @@ internal static class CollectibleMeshes
                 var facing = new Vector3(0f, 0f, face);
                 float z = face * 0.0135f;
                 ArtShapes.Panel(b, new Vector3(x, 0.13f, z), facing, new Vector2(0.22f, 0.05f), ArtPalette.White);
-                for (int line = 0; line < 4; line++)
+
+                // The text lines are finer than a pixel from afar.
+                for (int line = 0; line < (b.LowDetail ? 0 : 4); line++)
                 {
                     ArtShapes.Panel(b, new Vector3(x, 0.05f - (line * 0.05f), z), facing, new Vector2(0.22f, 0.018f), s_PaperLine);
                 }
@@ -41,13 +48,18 @@ internal static class CollectibleMeshes
         }
 
         b.ResetOrigin();
-    });
+    }
 
     /// <summary>
     /// A plastic detergent bottle 0.5 tall: a flat-sided body with a grip cut as a handle, a label and a
     /// wide cap, so it reads as plastic and never as a glass bottle.
     /// </summary>
-    public static Mesh Bottle() => MeshCache.Get("Pickup bottle", b =>
+    public static Mesh Bottle() => MeshCache.Get("Pickup bottle", BuildBottle);
+
+    /// <summary>The coarse stand-in of <see cref="Bottle"/>, drawn from afar.</summary>
+    public static Mesh BottleFar() => MeshCache.GetLowDetail("Pickup bottle", BuildBottle);
+
+    private static void BuildBottle(MeshBuilder b)
     {
         b.AddBox(new Vector3(0.26f, 0.32f, 0.15f), ArtPalette.Plastic, Placement.At(0f, -0.08f, 0f));
         b.AddBox(new Vector3(0.2f, 0.14f, 0.158f), s_BottleLabel, Placement.At(-0.01f, -0.1f, 0f));
@@ -57,31 +69,49 @@ internal static class CollectibleMeshes
         // The handle: a loop standing off the shoulder.
         b.AddBox(new Vector3(0.04f, 0.16f, 0.06f), ArtPalette.Plastic, Placement.At(0.12f, 0.08f, 0f));
         b.AddBox(new Vector3(0.08f, 0.04f, 0.06f), ArtPalette.Plastic, Placement.At(0.09f, 0.15f, 0f));
-    });
+    }
 
     /// <summary>A drink can 0.34 tall with a band, rims and a ring pull.</summary>
-    public static Mesh Can() => MeshCache.Get("Pickup can", b =>
+    public static Mesh Can() => MeshCache.Get("Pickup can", BuildCan);
+
+    /// <summary>The coarse stand-in of <see cref="Can"/>, drawn from afar.</summary>
+    public static Mesh CanFar() => MeshCache.GetLowDetail("Pickup can", BuildCan);
+
+    private static void BuildCan(MeshBuilder b)
     {
         b.AddCylinder(0.13f, 0.28f, 12, ArtPalette.Metal, Placement.At(0f, 0f, 0f));
         b.AddCylinder(0.133f, 0.08f, 12, s_CanBand, Placement.At(0f, 0.02f, 0f));
         b.AddFrustum(0.13f, 0.11f, 0.03f, 12, ArtPalette.Silver, Placement.At(0f, 0.155f, 0f));
         b.AddFrustum(0.11f, 0.13f, 0.03f, 12, ArtPalette.Silver, Placement.At(0f, -0.155f, 0f));
-        b.AddBox(new Vector3(0.05f, 0.012f, 0.07f), ArtPalette.Silver, Placement.At(0f, 0.176f, 0.02f));
-
-        // Ribs round the body, dark on the light metal: a can, even in grey.
+        // Ribs round the body, dark on the light metal: a can, even in grey (and from afar).
         for (int rib = -1; rib <= 1; rib += 2)
         {
             b.AddCylinder(0.134f, 0.018f, 12, s_CanRib, Placement.At(0f, rib * 0.09f, 0f));
         }
-    });
+
+        if (!b.LowDetail)
+        {
+            b.AddBox(new Vector3(0.05f, 0.012f, 0.07f), ArtPalette.Silver, Placement.At(0f, 0.176f, 0.02f));
+        }
+    }
 
     /// <summary>A glass jar 0.46 tall with a screw lid and a highlight down one side.</summary>
-    public static Mesh Jar() => MeshCache.Get("Pickup jar", b =>
+    public static Mesh Jar() => MeshCache.Get("Pickup jar", BuildJar);
+
+    /// <summary>The coarse stand-in of <see cref="Jar"/>, drawn from afar.</summary>
+    public static Mesh JarFar() => MeshCache.GetLowDetail("Pickup jar", BuildJar);
+
+    private static void BuildJar(MeshBuilder b)
     {
         b.AddFrustum(0.12f, 0.15f, 0.04f, 10, ArtPalette.Glass, Placement.At(0f, -0.21f, 0f));
         b.AddCylinder(0.15f, 0.28f, 10, ArtPalette.Glass, Placement.At(0f, -0.05f, 0f));
         b.AddFrustum(0.15f, 0.115f, 0.05f, 10, ArtPalette.Glass, Placement.At(0f, 0.115f, 0f));
         b.AddCylinder(0.125f, 0.075f, 10, s_JarLid, Placement.At(0f, 0.175f, 0f));
+        if (b.LowDetail)
+        {
+            return;
+        }
+
         b.AddCylinder(0.1f, 0.02f, 10, ArtPalette.Shade(s_JarLid, 1.2f), Placement.At(0f, 0.22f, 0f));
         for (int side = -1; side <= 1; side += 2)
         {
@@ -90,10 +120,15 @@ internal static class CollectibleMeshes
             // Clear glass shows light through it: a bright upright streak on each side, where a can has dark rings.
             b.AddBox(new Vector3(0.05f, 0.22f, 0.02f), s_JarShine, Placement.At(side * -0.12f, -0.05f, side * 0.09f).WithEuler(0f, side * -53f, 0f));
         }
-    });
+    }
 
     /// <summary>A banana peel: a stub with four flaps drooping around it, brown outside and pale inside.</summary>
-    public static Mesh BananaPeel() => MeshCache.Get("Pickup banana peel", b =>
+    public static Mesh BananaPeel() => MeshCache.Get("Pickup banana peel", BuildBananaPeel);
+
+    /// <summary>The coarse stand-in of <see cref="BananaPeel"/>, drawn from afar.</summary>
+    public static Mesh BananaPeelFar() => MeshCache.GetLowDetail("Pickup banana peel", BuildBananaPeel);
+
+    private static void BuildBananaPeel(MeshBuilder b)
     {
         b.SetOrigin(Placement.At(0f, 0.04f, 0f));
         b.AddCapsule(0.075f, 0.24f, 8, 2, ArtPalette.Organic, Placement.At(0f, 0.02f, 0f));
@@ -110,7 +145,7 @@ internal static class CollectibleMeshes
         }
 
         b.ResetOrigin();
-    });
+    }
 
     /// <summary>A five-pointed star 0.6 across with alternating facets and three sparkles.</summary>
     public static Mesh Star() => MeshCache.Get("Pickup premium star", b =>
@@ -152,6 +187,11 @@ internal static class CollectibleMeshes
 
         // Cartoon peels show their skin: brown up and out where it is seen, the pale inside underneath.
         b.AddBox(new Vector3(width, length, 0.02f), ArtPalette.Organic, new Placement(middle - (z * 0.008f), rotation, Vector3.One));
+        if (b.LowDetail)
+        {
+            return;
+        }
+
         b.AddBox(new Vector3(width * 0.85f, length * 0.95f, 0.012f), s_PeelInside, new Placement(middle + (z * 0.01f), rotation, Vector3.One));
         b.AddBox(new Vector3(width * 0.3f, length * 0.8f, 0.024f), ArtPalette.Shade(ArtPalette.Organic, 1.25f), new Placement(middle - (z * 0.009f), rotation, Vector3.One));
     }

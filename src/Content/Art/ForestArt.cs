@@ -31,20 +31,20 @@ public static class ForestArt
 
     private static readonly PropChoice[] s_NearPines =
     [
-        new("Pine", () => ForestProps.Pine(0), 1f, Spin: true),
-        new("Pine", () => ForestProps.Pine(1), 1.2f, Spin: true),
+        new("Pine", () => ForestProps.Pine(0), 1f, Spin: true, FarStandIn: false),
+        new("Pine", () => ForestProps.Pine(1), 1.2f, Spin: true, FarStandIn: false),
     ];
 
     private static readonly PropChoice[] s_MiddlePines =
     [
-        new("Pine", () => ForestProps.Pine(1), 1f, Spin: true),
-        new("Pine", () => ForestProps.Pine(2), 1.2f, Spin: true),
+        new("Pine", () => ForestProps.Pine(1), 1f, Spin: true, FarStandIn: false),
+        new("Pine", () => ForestProps.Pine(2), 1.2f, Spin: true, FarStandIn: false),
     ];
 
     private static readonly PropChoice[] s_FarPines =
     [
-        new("Pine", () => ForestProps.Pine(2), 1f, Spin: true),
-        new("Pine", () => ForestProps.Pine(3), 1.2f, Spin: true),
+        new("Pine", () => ForestProps.Pine(2), 1f, Spin: true, FarStandIn: false),
+        new("Pine", () => ForestProps.Pine(3), 1.2f, Spin: true, FarStandIn: false),
     ];
 
     private static readonly PropRow[] s_Rows =

@@ -8,6 +8,8 @@ namespace RecycleRun.Content.Art;
 internal static class MeshCache
 {
     private static readonly Dictionary<string, Mesh> s_Meshes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Mesh> s_LowDetail = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Mesh, Recipe> s_Recipes = new(ReferenceEqualityComparer.Instance);
     private static readonly Lock s_Lock = new();
 
     public static int Count
@@ -35,6 +37,54 @@ internal static class MeshCache
             build(builder);
             mesh = builder.Build(key);
             s_Meshes.Add(key, mesh);
+            s_Recipes.Add(mesh, new Recipe(key, build));
+            return mesh;
+        }
+    }
+
+    /// <summary>
+    /// The coarse stand-in of <paramref name="mesh"/> (see <see cref="GetLowDetail"/>), or null when
+    /// it is not a mesh of this cache or coarse detail would save less than a third of its triangles.
+    /// </summary>
+    public static Mesh? LowDetailOf(Mesh mesh)
+    {
+        Recipe? recipe;
+        lock (s_Lock)
+        {
+            if (!s_Recipes.TryGetValue(mesh, out recipe))
+            {
+                return null;
+            }
+
+            if (recipe.FarKnown)
+            {
+                return recipe.Far;
+            }
+        }
+
+        Mesh far = GetLowDetail(recipe.Key, recipe.Build);
+        lock (s_Lock)
+        {
+            recipe.Far = far.TriangleCount * 3 <= mesh.TriangleCount * 2 ? far : null;
+            recipe.FarKnown = true;
+            return recipe.Far;
+        }
+    }
+
+    /// <summary>The coarse stand-in of the mesh under <paramref name="key"/>: <paramref name="build"/> run with <see cref="MeshBuilder.LowDetail"/> on.</summary>
+    public static Mesh GetLowDetail(string key, Action<MeshBuilder> build)
+    {
+        lock (s_Lock)
+        {
+            if (s_LowDetail.TryGetValue(key, out Mesh? mesh))
+            {
+                return mesh;
+            }
+
+            var builder = new MeshBuilder { LowDetail = true };
+            build(builder);
+            mesh = builder.Build(key + " (far)");
+            s_LowDetail.Add(key, mesh);
             return mesh;
         }
     }
@@ -53,5 +103,16 @@ internal static class MeshCache
             s_Meshes.Add(key, mesh);
             return mesh;
         }
+    }
+
+    private sealed class Recipe(string key, Action<MeshBuilder> build)
+    {
+        public string Key { get; } = key;
+
+        public Action<MeshBuilder> Build { get; } = build;
+
+        public Mesh? Far { get; set; }
+
+        public bool FarKnown { get; set; }
     }
 }

@@ -24,12 +24,31 @@ public static class PickupArt
         _ => CollectibleMeshes.BananaPeel(),
     };
 
+    /// <summary>How far from the camera a pickup is drawn in full; past it the coarse stand-in shows.</summary>
+    public const float LowDetailDistance = 45f;
+
+    /// <summary>The coarse stand-in of <see cref="CollectibleMesh"/>, drawn from afar.</summary>
+    public static Mesh CollectibleFarMesh(WasteMaterial material) => material switch
+    {
+        WasteMaterial.Paper => CollectibleMeshes.NewspaperFar(),
+        WasteMaterial.Plastic => CollectibleMeshes.BottleFar(),
+        WasteMaterial.Metal => CollectibleMeshes.CanFar(),
+        WasteMaterial.Glass => CollectibleMeshes.JarFar(),
+        _ => CollectibleMeshes.BananaPeelFar(),
+    };
+
     /// <summary>The premium pickup: a faceted pink star with three sparkles.</summary>
     public static Mesh PremiumMesh() => CollectibleMeshes.Star();
 
     /// <summary>A new "… Pickup" object (origin on the ground) with the waste in its "Model" child.</summary>
-    public static SceneObject Collectible(WasteMaterial material) =>
-        Floating(string.Create(CultureInfo.InvariantCulture, $"{material} Pickup"), CollectibleMesh(material), FloatHeight);
+    public static SceneObject Collectible(WasteMaterial material)
+    {
+        SceneObject pickup = Floating(string.Create(CultureInfo.InvariantCulture, $"{material} Pickup"), CollectibleMesh(material), FloatHeight);
+        MeshFilter filter = pickup.Transform.Find("Model")!.SceneObject.GetComponent<MeshFilter>()!;
+        filter.LowDetailMesh = CollectibleFarMesh(material);
+        filter.LowDetailDistance = LowDetailDistance;
+        return pickup;
+    }
 
     /// <summary>A new "Premium Pickup" object with the star in its "Model" child.</summary>
     public static SceneObject Premium() => Floating("Premium Pickup", PremiumMesh(), FloatHeight);

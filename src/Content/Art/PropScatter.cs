@@ -7,8 +7,11 @@ using RecycleRun.Platform.Rendering;
 
 namespace RecycleRun.Content.Art;
 
-/// <summary>One kind of prop a row may place, and how often.</summary>
-internal readonly record struct PropChoice(string Name, Func<Mesh> Mesh, float Weight, bool Spin = false);
+/// <summary>
+/// One kind of prop a row may place, and how often. <paramref name="FarStandIn"/> off keeps it in full
+/// at any distance (a silhouette that the coarse stand-in would change where it still shows).
+/// </summary>
+internal readonly record struct PropChoice(string Name, Func<Mesh> Mesh, float Weight, bool Spin = false, bool FarStandIn = true);
 
 /// <summary>
 /// A band of props on each side of the track: their road-facing edges line up at
@@ -26,6 +29,7 @@ internal static class PropScatter
 {
     /// <summary>Most prop triangles per unit of segment length; farther rows thin out first.</summary>
     public const int TrianglesPerUnit = 200;
+
 
     private static readonly Dictionary<Mesh, float> s_Reach = new();
     private static readonly Lock s_Lock = new();
@@ -88,6 +92,13 @@ internal static class PropScatter
                 Quaternion facing = Rotations.Euler(0f, side > 0 ? -90f : 90f, 0f) * Rotations.Euler(0f, spin, 0f);
                 Quaternion rotation = path.RotationAt(centre) * facing;
                 SceneObject prop = ArtObject.Create(string.Create(CultureInfo.InvariantCulture, $"{choice.Name} {tally.Props}"), mesh);
+                if (choice.FarStandIn && MeshCache.LowDetailOf(mesh) is Mesh far)
+                {
+                    MeshFilter filter = prop.GetComponent<MeshFilter>()!;
+                    filter.LowDetailMesh = far;
+                    filter.LowDetailDistance = ThemeArt.PropLowDetailDistance;
+                }
+
                 prop.Transform.SetParent(root.Transform, false);
                 prop.Transform.SetLocalPositionAndRotation(path.Place(centre, lateral), Quaternion.Normalize(rotation));
                 tally.Props++;

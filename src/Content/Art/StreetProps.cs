@@ -15,7 +15,11 @@ public static class StreetProps
     {
         b.AddFrustum(0.13f, 0.08f, 0.3f, 6, ArtPalette.LampPost, Placement.At(0f, 0.15f, 0f));
         b.AddCylinder(0.05f, 2.5f, 6, ArtPalette.LampPost, Placement.At(0f, 1.5f, 0f));
-        b.AddSphere(0.07f, 0, ArtPalette.LampPost, Placement.At(0f, 2.78f, 0f));
+        if (!b.LowDetail)
+        {
+            b.AddSphere(0.07f, 0, ArtPalette.LampPost, Placement.At(0f, 2.78f, 0f));
+        }
+
         b.AddBox(new Vector3(0.06f, 0.06f, 0.45f), ArtPalette.LampPost, Placement.At(0f, 2.72f, 0.2f));
         b.AddFrustum(0.18f, 0.07f, 0.16f, 6, ArtPalette.LampPost, Placement.At(0f, 2.66f, 0.42f));
         b.AddSphere(0.1f, 0, ArtPalette.LampLight, Placement.At(0f, 2.55f, 0.42f));

@@ -10,6 +10,9 @@ namespace RecycleRun.Content.Art;
 public static class ThemeArt
 {
     /// <summary>No prop of a dressing comes closer than this to the path's centre line (lanes at −1, 0, +1).</summary>
+    /// <summary>How far from the camera a prop beside the track is drawn in full; past it its coarse stand-in shows, where it has one.</summary>
+    public const float PropLowDetailDistance = 60f;
+
     public const float ClearHalfWidth = 2.2f;
 
     /// <summary>The shared ground mesh of <paramref name="theme"/> along <paramref name="path"/>.</summary>

@@ -74,7 +74,7 @@ public sealed class AudioCache
             Directory.CreateDirectory(Folder);
             using var memory = new MemoryStream((clip.Data.Length * 2) + 64);
             WavWriter.Write(memory, clip);
-            AtomicFile.WriteAllBytes(path, memory.GetBuffer().AsSpan(0, (int)memory.Length));
+            AtomicFile.WriteCacheFile(path, memory.GetBuffer().AsSpan(0, (int)memory.Length));
             RemoveOtherStamps(clip.Name, path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

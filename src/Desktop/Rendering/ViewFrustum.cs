@@ -19,10 +19,15 @@ internal struct ViewFrustum
     private Vector3 m_Eye;
     private Vector3 m_CurveForward;
     private float m_CurveStrength;
+    private float m_CullDistanceSquared;
 
-    /// <summary>Planes of <paramref name="viewProjection"/> (row-vector convention: clip = v × M).</summary>
-    public void Set(in Matrix4x4 viewProjection, Vector3 eye, Vector3 curveForward, float curveStrength)
+    /// <summary>
+    /// Planes of <paramref name="viewProjection"/> (row-vector convention: clip = v × M), and the
+    /// distance from the eye past which a box is not seen at all (the fog's end; infinite for none).
+    /// </summary>
+    public void Set(in Matrix4x4 viewProjection, Vector3 eye, Vector3 curveForward, float curveStrength, float cullDistance = float.PositiveInfinity)
     {
+        m_CullDistanceSquared = float.IsFinite(cullDistance) ? cullDistance * cullDistance : float.PositiveInfinity;
         ref readonly Matrix4x4 m = ref viewProjection;
         var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
@@ -39,11 +44,16 @@ internal struct ViewFrustum
         m_CurveStrength = curveStrength;
     }
 
-    /// <summary>False only when the box, as bent, lies wholly outside one plane.</summary>
+    /// <summary>False only when the box, as bent, lies wholly outside one plane, or wholly beyond the cull distance.</summary>
     public readonly bool Intersects(in Bounds bounds)
     {
         Vector3 center = bounds.Center;
         Vector3 extents = bounds.Extents;
+        if (IsBeyondCullDistance(center, extents))
+        {
+            return false;
+        }
+
         if (m_CurveStrength != 0f)
         {
             // The bend lowers every point by k·ahead²; over the box "ahead" spans a ± r.
@@ -65,6 +75,23 @@ internal struct ViewFrustum
             && Inside(m_Top, center, extents)
             && Inside(m_Near, center, extents)
             && Inside(m_Far, center, extents);
+    }
+
+    /// <summary>
+    /// True when the box's nearest point lies past the cull distance. Fog is reckoned on the unbent
+    /// position, so the box is too.
+    /// </summary>
+    public readonly bool IsBeyondCullDistance(in Bounds bounds) => IsBeyondCullDistance(bounds.Center, bounds.Extents);
+
+    private readonly bool IsBeyondCullDistance(Vector3 center, Vector3 extents)
+    {
+        if (float.IsPositiveInfinity(m_CullDistanceSquared))
+        {
+            return false;
+        }
+
+        Vector3 gap = Vector3.Max(Vector3.Abs(center - m_Eye) - extents, Vector3.Zero);
+        return gap.LengthSquared() > m_CullDistanceSquared;
     }
 
     private static bool Inside(Vector4 plane, Vector3 center, Vector3 extents)

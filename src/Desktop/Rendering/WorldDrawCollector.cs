@@ -1,4 +1,5 @@
 using System.Numerics;
+using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Rendering;
 using Mesh = RecycleRun.Platform.Rendering.Mesh;
 using PlatformMaterial = RecycleRun.Platform.Rendering.Material;
@@ -16,6 +17,9 @@ internal sealed class WorldDrawCollector
     private readonly PlatformMaterial m_DefaultMaterial = new("Default");
     private readonly PlatformMaterial m_DefaultSpriteMaterial = new("Default sprite", MaterialKind.Transparent);
     private Vector3 m_CameraPosition;
+
+    /// <summary>Draws the coarse stand-ins of far meshes that have one; off draws every mesh in full.</summary>
+    public bool LowDetail { get; set; } = true;
 
     public DrawList Sky { get; } = new();
 
@@ -49,18 +53,28 @@ internal sealed class WorldDrawCollector
         for (int i = 0; i < renderers.Length; i++)
         {
             MeshRenderer renderer = renderers[i];
-            Mesh? mesh = renderer.Mesh;
-            if (mesh is null)
+            if (renderer.Mesh is null)
             {
                 continue;
             }
 
             PlatformMaterial material = renderer.Material ?? m_DefaultMaterial;
             bool sky = material.Kind == MaterialKind.Sky;
-            if (!sky && !frustum.Intersects(renderer.Bounds))
+            Bounds bounds = renderer.Bounds;
+            if (!sky && !Seen(frustum, bounds, ref stats))
             {
-                stats.Culled++;
                 continue;
+            }
+
+            Mesh? mesh = LowDetail ? renderer.MeshAt(Vector3.DistanceSquared(bounds.Center, m_CameraPosition)) : renderer.Mesh;
+            if (mesh is null)
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(mesh, renderer.Mesh))
+            {
+                stats.LowDetail++;
             }
 
             GpuMesh? gpu = meshes.Get(mesh, frame);
@@ -77,7 +91,7 @@ internal sealed class WorldDrawCollector
             }
             else if (material.Kind == MaterialKind.Transparent)
             {
-                Blended.Add(item, queue | BlendedOrder(0, renderer.Bounds.Center));
+                Blended.Add(item, queue | BlendedOrder(0, bounds.Center));
             }
             else
             {
@@ -97,9 +111,8 @@ internal sealed class WorldDrawCollector
                 continue;
             }
 
-            if (!frustum.Intersects(renderer.Bounds))
+            if (!Seen(frustum, renderer.Bounds, ref stats))
             {
-                stats.Culled++;
                 continue;
             }
 
@@ -120,9 +133,8 @@ internal sealed class WorldDrawCollector
                 continue;
             }
 
-            if (!frustum.Intersects(emitter.Bounds))
+            if (!Seen(frustum, emitter.Bounds, ref stats))
             {
-                stats.Culled++;
                 continue;
             }
 
@@ -130,6 +142,24 @@ internal sealed class WorldDrawCollector
             var item = new DrawItem { Kind = DrawItemKind.Particles, Renderer = emitter, Material = material };
             Blended.Add(item, DrawList.QueueBits(material.RenderQueue) | BlendedOrder(0, emitter.Bounds.Center));
         }
+    }
+
+    private static bool Seen(in ViewFrustum frustum, in Bounds bounds, ref WorldDrawStats stats)
+    {
+        if (frustum.IsBeyondCullDistance(bounds))
+        {
+            stats.Culled++;
+            stats.BeyondView++;
+            return false;
+        }
+
+        if (!frustum.Intersects(bounds))
+        {
+            stats.Culled++;
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>Sorting order, then far before near (16 bits of order, 32 of inverted distance).</summary>

@@ -9,5 +9,11 @@ internal struct WorldDrawStats
     public int Sprites;
     public int Particles;
     public int Culled;
+
+    /// <summary>Of <see cref="Culled"/>, those wholly beyond the view distance.</summary>
+    public int BeyondView;
+
+    /// <summary>Meshes drawn as their coarse stand-in.</summary>
+    public int LowDetail;
     public int UploadedMeshes;
 }

@@ -64,6 +64,15 @@ internal sealed partial class WorldRenderer : IDisposable
         None,
     }
 
+    /// <summary>How far <see cref="FullView"/> draws.</summary>
+    public const float FullViewFar = 600f;
+
+    /// <summary>
+    /// Draws without the view-distance cull and without low detail, out to <see cref="FullViewFar"/>
+    /// (for comparing pictures with and without them).
+    /// </summary>
+    public bool FullView { get; set; }
+
     /// <summary>Counts from the last <see cref="Draw"/>.</summary>
     public WorldDrawStats Stats { get; private set; }
 
@@ -80,8 +89,11 @@ internal sealed partial class WorldRenderer : IDisposable
             return;
         }
 
+        float curve = state.GetGlobalFloat(s_CurveStrengthId);
+        float far = FullView ? MathF.Max(camera.FarClip, FullViewFar) : ViewDistance.DrawnFar(camera.FarClip, curve);
+        float cullDistance = FullView ? float.PositiveInfinity : ViewDistance.FogCullDistance(state);
         Matrix4x4 view = camera.GetViewMatrix();
-        Matrix4x4 projection = camera.GetProjectionMatrix();
+        Matrix4x4 projection = ViewDistance.WithFar(camera.GetProjectionMatrix(), camera.NearClip, far);
         Matrix4x4 viewProjection = view * projection;
         Transform eye = camera.Transform;
         m_CameraPosition = eye.Position;
@@ -89,11 +101,11 @@ internal sealed partial class WorldRenderer : IDisposable
         m_CameraUp = eye.Up;
         m_LevelRight = Level(m_CameraRight, Vector3.UnitX);
         Vector3 curveForward = Level(eye.Forward, eye.Up);
-        float curve = state.GetGlobalFloat(s_CurveStrengthId);
         m_Blink = state.GetGlobalFloat(s_BlinkingValueId);
-        m_Frustum.Set(viewProjection, m_CameraPosition, curveForward, curve);
+        m_Frustum.Set(viewProjection, m_CameraPosition, curveForward, curve, cullDistance);
 
         var stats = default(WorldDrawStats);
+        m_Collector.LowDetail = !FullView;
         m_Collector.Collect(state, m_Frustum, m_CameraPosition, m_Meshes, m_Frame, ref stats);
 
         Raylib.ClearBackground(ToRaylib(camera.ClearColor));

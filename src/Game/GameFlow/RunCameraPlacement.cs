@@ -1,4 +1,5 @@
 using System.Numerics;
+using RecycleRun.Game.Track;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 
@@ -54,19 +55,43 @@ public sealed class RunCameraPlacement : Component
     protected override void LateUpdate()
     {
         AState? top = manager != null ? manager.topState : null;
-        if (ReferenceEquals(top, m_LastTop))
+        if (!ReferenceEquals(top, m_LastTop))
         {
-            return;
+            m_LastTop = top;
+            if (top != null && ReferenceEquals(top, run))
+            {
+                PlaceForRun();
+            }
+            else if (top != null && ReferenceEquals(top, menu))
+            {
+                PlaceForMenu();
+            }
         }
 
-        m_LastTop = top;
-        if (top != null && ReferenceEquals(top, run))
+        if (!m_AtMenu)
         {
-            PlaceForRun();
+            FollowViewDistance();
         }
-        else if (top != null && ReferenceEquals(top, menu))
+    }
+
+    /// <summary>
+    /// The far clip the camera has away from the menu: as far as the run's theme lets anything be
+    /// seen (its fog's end), so what the fog hides whole is never drawn; the run's own far clip
+    /// until a theme is dressed.
+    /// </summary>
+    public float RunViewDistance()
+    {
+        ThemeData? theme = TrackManager.instance != null ? TrackManager.instance.currentTheme : null;
+        return theme != null ? MathF.Min(theme.ViewDistance(), runFarClip) : runFarClip;
+    }
+
+    private void FollowViewDistance()
+    {
+        Camera? camera = mainCamera;
+        float far = RunViewDistance();
+        if (camera != null && camera.FarClip != far)
         {
-            PlaceForMenu();
+            camera.FarClip = far;
         }
     }
 
@@ -93,7 +118,7 @@ public sealed class RunCameraPlacement : Component
         camera.Transform.Position = runPosition;
         camera.Transform.LookAt(runLookAt);
         camera.FieldOfView = runFieldOfView;
-        camera.FarClip = runFarClip;
+        camera.FarClip = RunViewDistance();
         menuScenery?.SetActive(false);
     }
 

@@ -53,5 +53,18 @@ public class ThemeData
 
     public Color fogColor;
 
+    /// <summary>Linear fog from <see cref="fogStart"/> to <see cref="fogEnd"/>; past its end nothing shows but the fog.</summary>
+    public bool fogEnabled = true;
+
+    public float fogStart = 40f;
+
+    public float fogEnd = 160f;
+
+    /// <summary>How far the run camera sees when the theme has no fog to hide the distance.</summary>
+    public float horizonDistance = 600f;
+
+    /// <summary>The run camera's far clip: the fog's end, or the horizon distance without fog.</summary>
+    public float ViewDistance() => fogEnabled && fogEnd > fogStart ? fogEnd : horizonDistance;
+
     public override string ToString() => themeName;
 }

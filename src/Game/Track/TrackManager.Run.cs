@@ -194,7 +194,10 @@ public partial class TrackManager
 
         RenderState render = Engine.Current.Render;
         render.FogColor = theme.fogColor;
-        render.FogEnabled = true;
+        render.FogEnabled = theme.fogEnabled;
+        render.FogMode = FogMode.Linear;
+        render.FogStart = theme.fogStart;
+        render.FogEnd = theme.fogEnd;
     }
 
     /// <summary>Zero pickups, score and safe segments; a fresh coin pool of the theme's collectibles.</summary>

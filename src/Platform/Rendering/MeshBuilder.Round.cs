@@ -23,7 +23,7 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddFrustum(float bottomRadius, float topRadius, float height, int sides, Color color, Placement? at = null, bool caps = true)
     {
         Begin(at);
-        sides = Math.Clamp(sides, 3, MaxSides);
+        sides = Math.Clamp(Sides(sides), 3, MaxSides);
         float y0 = -height * 0.5f;
         float y1 = height * 0.5f;
         Span<Vector3> quad = stackalloc Vector3[4];
@@ -84,6 +84,18 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddSphere(float radius, int subdivisions, Color color, Placement? at = null)
     {
         Begin(at);
+        if (LowDetail && subdivisions == 1)
+        {
+            // A bare icosahedron lies well inside its sphere (its corners at the radius, its faces at
+            // 0.79 of it); grown by 11.5 % it keeps the sphere's mean radius, so it looks as big.
+            subdivisions = 0;
+            radius *= 1.115f;
+        }
+        else if (LowDetail && subdivisions > 1)
+        {
+            subdivisions--;
+        }
+
         subdivisions = Math.Clamp(subdivisions, 0, 3);
         float t = (1f + MathF.Sqrt(5f)) * 0.5f;
         ReadOnlySpan<Vector3> corners =
@@ -120,8 +132,8 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddCapsule(float radius, float height, int sides, int rings, Color color, Placement? at = null)
     {
         Begin(at);
-        sides = Math.Clamp(sides, 3, MaxSides);
-        rings = Math.Clamp(rings, 1, 16);
+        sides = Math.Clamp(Sides(sides), 3, MaxSides);
+        rings = Math.Clamp(LowDetail ? Math.Max(1, rings / 2) : rings, 1, 16);
         float half = MathF.Max(0f, (height * 0.5f) - radius);
         Span<Vector3> quad = stackalloc Vector3[4];
         Span<Vector3> tri = stackalloc Vector3[3];
@@ -171,8 +183,8 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddTorus(float radius, float tubeRadius, int segments, int tubeSides, Color color, Placement? at = null)
     {
         Begin(at);
-        segments = Math.Clamp(segments, 3, MaxSides);
-        tubeSides = Math.Clamp(tubeSides, 3, MaxSides);
+        segments = Math.Clamp(Sides(segments), 3, MaxSides);
+        tubeSides = Math.Clamp(Sides(tubeSides), 3, MaxSides);
         Span<Vector3> quad = stackalloc Vector3[4];
         for (int s = 0; s < segments; s++)
         {
@@ -203,8 +215,8 @@ public sealed partial class MeshBuilder
     public MeshBuilder AddDome(float radius, int sides, int rings, Color top, Color horizon, Placement? at = null)
     {
         Begin(at);
-        sides = Math.Clamp(sides, 3, MaxSides);
-        rings = Math.Clamp(rings, 1, 16);
+        sides = Math.Clamp(Sides(sides), 3, MaxSides);
+        rings = Math.Clamp(LowDetail ? Math.Max(1, rings / 2) : rings, 1, 16);
         Span<Vector3> quad = stackalloc Vector3[4];
         Span<Color> colors = stackalloc Color[4];
         for (int k = 0; k < sides; k++)
@@ -240,6 +252,9 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>Unit direction in x/z for step <paramref name="k"/> of <paramref name="sides"/>, from +z toward +x.</summary>
+    /// <summary>How many sides a round part asked with <paramref name="sides"/> gets: half (at least four) for <see cref="LowDetail"/>.</summary>
+    public int Sides(int sides) => LowDetail && sides > 4 ? Math.Max(4, sides / 2) : sides;
+
     private static Vector3 Around(int k, int sides)
     {
         float angle = MathF.Tau * (k % sides) / sides;

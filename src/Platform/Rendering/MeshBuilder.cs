@@ -30,6 +30,12 @@ public sealed partial class MeshBuilder
         Inward,
     }
 
+    /// <summary>
+    /// Builds the coarse stand-in seen from afar: round parts get half their sides (at least four),
+    /// and a recipe leaves out what only shows up close (<see cref="Sides"/> and this flag tell it).
+    /// </summary>
+    public bool LowDetail { get; set; }
+
     public int VertexCount => m_VertexCount;
 
     public int TriangleCount => m_IndexCount / 3;

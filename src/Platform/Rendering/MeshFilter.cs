@@ -6,4 +6,12 @@ namespace RecycleRun.Platform.Rendering;
 public sealed class MeshFilter : Component
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/>, drawn instead once the object's middle lies farther
+    /// than <see cref="LowDetailDistance"/> from the camera; null for none.
+    /// </summary>
+    public Mesh? LowDetailMesh { get; set; }
+
+    public float LowDetailDistance { get; set; }
 }

@@ -25,6 +25,23 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The mesh drawn, or null when there is no filter or it has none.</summary>
     public Mesh? Mesh => Filter?.Mesh;
 
+    /// <summary>
+    /// The mesh to draw seen from <paramref name="squaredDistance"/> (squared, from the camera to the
+    /// middle of <see cref="Bounds"/>): the filter's low-detail mesh past its distance, else <see cref="Mesh"/>.
+    /// </summary>
+    public Mesh? MeshAt(float squaredDistance)
+    {
+        MeshFilter? filter = Filter;
+        if (filter is null)
+        {
+            return null;
+        }
+
+        Mesh? low = filter.LowDetailMesh;
+        float d = filter.LowDetailDistance;
+        return low is not null && squaredDistance > d * d ? low : filter.Mesh;
+    }
+
     /// <summary>The mesh's box carried into world space; a point at the object when there is no mesh.</summary>
     public override Bounds Bounds
     {

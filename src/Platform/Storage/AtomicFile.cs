@@ -16,6 +16,32 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data, string? backupPath = null) =>
         WriteAllBytes(path, data, backupPath, OpenTemp);
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="data"/> through a temporary file renamed
+    /// over it, so no half file is ever read, but without waiting for the disk: for caches, whose
+    /// loss after a power cut costs only the time to make them again.
+    /// </summary>
+    public static void WriteCacheFile(string path, ReadOnlySpan<byte> data)
+    {
+        string target = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(target) ?? ".");
+        string temp = target + TempSuffix;
+        try
+        {
+            using (Stream stream = OpenTemp(temp))
+            {
+                stream.Write(data);
+            }
+
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
     /// <summary>The same write with the temporary file opened by <paramref name="openTemp"/> (tests inject failing streams).</summary>
     internal static void WriteAllBytes(string path, ReadOnlySpan<byte> data, string? backupPath, Func<string, Stream> openTemp)
     {

@@ -60,6 +60,25 @@ public sealed class ViewFrustumTests : IDisposable
         Assert.True(FrustumWithBend(0.02f).Intersects(Box(0f, 0f, 1f)));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 50.9f, true)]
+    [InlineData(0f, 0f, 51.1f, false)]
+    [InlineData(29f, 0f, 40f, true)]
+    [InlineData(30f, 0f, 42f, false)]
+    [InlineData(0f, -37f, 37f, false)]
+    public void Past_the_cull_distance_a_box_is_not_seen_even_inside_every_plane_and_whatever_the_bend(float x, float y, float z, bool seen)
+    {
+        // The fog is reckoned by the distance from the eye, so the cull is a sphere, not the far plane.
+        var frustum = default(ViewFrustum);
+        frustum.Set(m_Camera.GetViewProjectionMatrix(), Vector3.Zero, Vector3.UnitZ, 0.02f, cullDistance: 50f);
+
+        Assert.Equal(!seen, frustum.IsBeyondCullDistance(Box(x, y, z)));
+        if (!seen)
+        {
+            Assert.False(frustum.Intersects(Box(x, y, z)));
+        }
+    }
+
     private static Bounds Box(float x, float y, float z) => new(new Vector3(x, y, z), new Vector3(1f));
 
     private ViewFrustum FrustumWithBend(float curve)

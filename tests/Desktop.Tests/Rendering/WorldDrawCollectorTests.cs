@@ -86,6 +86,46 @@ public sealed class WorldDrawCollectorTests : IDisposable
     }
 
     [Fact]
+    public void What_lies_wholly_past_the_fogs_end_is_not_drawn_but_the_sky_is()
+    {
+        RenderState render = m_Engine.Engine.Render;
+        render.FogEnabled = true;
+        render.FogMode = FogMode.Linear;
+        (render.FogStart, render.FogEnd) = (20f, 60f);
+        MeshRenderer sky = Place(m_Cube, new Material("sky", MaterialKind.Sky), 0f, 300f);
+        MeshRenderer inFog = Place(m_Cube, new Material("in fog"), 0f, 60.2f);
+        Place(m_Cube, new Material("past the fog"), 0f, 61f);
+        SpriteRenderer sign = Sign(0f, 59f, sortingOrder: 0);
+        Sign(0f, 80f, sortingOrder: 0);
+
+        WorldDrawStats stats = Collect(ViewDistance.FogCullDistance(render));
+
+        Assert.Equal([sky], Renderers(m_Collector.Sky));
+        Assert.Equal([inFog], Renderers(m_Collector.Opaque));
+        Assert.Equal<Renderer>([sign], Renderers(m_Collector.Blended));
+        Assert.Equal((2, 2), (stats.Culled, stats.BeyondView));
+    }
+
+    [Theory]
+    [InlineData(true, 29f, false)]
+    [InlineData(true, 31f, true)]
+    [InlineData(false, 31f, false)]
+    public void A_mesh_with_a_coarse_stand_in_draws_it_only_past_its_distance_and_only_while_low_detail_is_on(bool lowDetail, float z, bool coarse)
+    {
+        PlatformMesh far = Cube("far cube");
+        MeshRenderer renderer = Place(m_Cube, new Material("brick"), 0f, z);
+        MeshFilter filter = renderer.GetComponent<MeshFilter>()!;
+        filter.LowDetailMesh = far;
+        filter.LowDetailDistance = 30f;
+        m_Collector.LowDetail = lowDetail;
+
+        WorldDrawStats stats = Collect();
+
+        Assert.Same(m_Gpu.Get(coarse ? far : m_Cube, 0), m_Collector.Opaque[0].Mesh);
+        Assert.Equal(coarse ? 1 : 0, stats.LowDetail);
+    }
+
+    [Fact]
     public void Clearing_empties_every_pass_and_the_next_frame_collects_afresh()
     {
         Place(m_Cube, new Material("sky", MaterialKind.Sky), 0f, 0f);
@@ -184,10 +224,10 @@ public sealed class WorldDrawCollectorTests : IDisposable
         return skipped;
     }
 
-    private WorldDrawStats Collect()
+    private WorldDrawStats Collect(float cullDistance = float.PositiveInfinity)
     {
         var frustum = default(ViewFrustum);
-        frustum.Set(m_Camera.GetViewProjectionMatrix(), m_Camera.Transform.Position, Vector3.UnitZ, 0f);
+        frustum.Set(m_Camera.GetViewProjectionMatrix(), m_Camera.Transform.Position, Vector3.UnitZ, 0f, cullDistance);
         var stats = default(WorldDrawStats);
         m_Collector.Collect(m_Engine.Engine.Render, frustum, m_Camera.Transform.Position, m_Gpu, m_Engine.Engine.Clock.FrameCount, ref stats);
         return stats;

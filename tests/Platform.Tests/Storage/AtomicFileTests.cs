@@ -18,6 +18,31 @@ public class AtomicFileTests
     }
 
     [Fact]
+    public void A_cache_file_write_replaces_the_content_in_a_new_folder_and_leaves_no_temp_file()
+    {
+        using var temp = new TempFolder();
+        string path = Path.Combine(temp.Path, "cache", "clip.wav");
+        AtomicFile.WriteCacheFile(path, [1, 2, 3]);
+
+        AtomicFile.WriteCacheFile(path, [4]);
+
+        Assert.Equal([4], File.ReadAllBytes(path));
+        Assert.Equal(["clip.wav"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_cache_file_that_cannot_replace_its_target_leaves_no_temp_file()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("clip.wav");
+        Directory.CreateDirectory(path);
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteCacheFile(path, [1]));
+        Assert.True(Directory.Exists(path));
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
     public void Write_creates_a_missing_folder()
     {
         using var temp = new TempFolder();

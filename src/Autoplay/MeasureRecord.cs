@@ -1,13 +1,14 @@
 using RecycleRun.Game.Persistence;
 
-namespace RecycleRun.Bench;
+namespace RecycleRun.Autoplay;
 
 /// <summary>
-/// The player's record the whole-game bench starts from, saved in its scratch folder before the game
-/// opens: both themes owned and the asked one selected, so every run plays that theme (the bot is kept from the next-level button).
-/// "Tutorial" leaves the tutorial to do, so the first run is the tutorial and the next ones are "Day".
+/// The player's record a measurement starts from (the whole-game bench, the window's --measure),
+/// saved before the game opens: both themes owned and the asked one selected, so every run plays
+/// that theme (the bot is kept from the next-level button). "Tutorial" leaves the tutorial to do,
+/// so the first run is the tutorial and the next ones are "Day".
 /// </summary>
-internal static class BenchRecord
+public static class MeasureRecord
 {
     public static void Prepare(string theme)
     {
