@@ -18,7 +18,7 @@ public static class FactCardView
     public const string ObjectName = "FactCard";
 
     /// <summary>The card's size in reference-canvas units.</summary>
-    public static readonly Vector2 Size = new(880f, 460f);
+    public static readonly Vector2 Size = new(880f, 500f);
 
     /// <summary>
     /// The texts the cards go through: what the materials' pages do not say first, the town's bins and
@@ -51,9 +51,9 @@ public static class FactCardView
         card.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = showFor > 0f);
         card.GetComponent<Image>()!.RaycastTarget = showFor > 0f;
 
-        MenuWidgets.Icon(card, "Icon", IconArt.Quiz(), new Vector2(-350f, 160f), 100f);
-        MenuWidgets.PanelText(card, "Heading", nameof(WordIDs.didYouKnow), new Vector2(50f, 160f), new Vector2(700f, 100f), TextSize.Heading, bold: true);
-        TextLabel body = MenuWidgets.PanelText(card, "Fact", string.Empty, new Vector2(0f, -50f), new Vector2(820f, 300f), TextSize.Small);
+        MenuWidgets.Icon(card, "Icon", IconArt.Quiz(), new Vector2(-350f, 180f), 100f);
+        MenuWidgets.PanelText(card, "Heading", nameof(WordIDs.didYouKnow), new Vector2(50f, 180f), new Vector2(700f, 100f), TextSize.Heading, bold: true);
+        TextLabel body = MenuWidgets.PanelText(card, "Fact", string.Empty, new Vector2(0f, -50f), new Vector2(820f, 360f), TextSize.Small);
 
         var names = new string[Facts.Length];
         for (int i = 0; i < Facts.Length; i++)
