@@ -16,6 +16,9 @@ namespace RecycleRun.Content.Tests.Quiz;
 /// <summary>A question powerup caught in a real run of the main scene, answered right with a tap.</summary>
 public sealed class QuizRewardTests
 {
+    // The verdict and the reason under it, with a second to spare, at 60 frames a second.
+    private const int k_VerdictFrames = (int)((QuestionPanel.k_VerdictTime + QuestionScreen.ReasonReadingTime + 1f) * 60f);
+
     [Theory]
     [InlineData(3, 3, QuestionPanel.k_CoinReward, WordIDs.pointTest)]
     [InlineData(2, 2, QuestionPanel.k_CoinReward, WordIDs.pointTest)]
@@ -38,7 +41,7 @@ public sealed class QuizRewardTests
         Assert.Equal(livesAfter, runner.currentLife);
 
         // The verdict gives way to the run again.
-        Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, 600), "The run did not resume after the verdict.");
+        Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, k_VerdictFrames), "The run did not resume after the verdict.");
     }
 
     [Fact]
@@ -82,7 +85,7 @@ public sealed class QuizRewardTests
         Assert.Equal(answerLine + "\n" + GameTexts.GetText(asked.Reason), reason.Value);
 
         // It stays up while the run waits, and is gone when the next question comes.
-        Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, 600), "The run did not resume after the verdict.");
+        Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, k_VerdictFrames), "The run did not resume after the verdict.");
         panel.Show();
         Assert.False(reason.SceneObject.ActiveInHierarchy);
     }
