@@ -82,7 +82,7 @@ public sealed class QuizRewardTests
 
         string answerLine = GameTexts.GetText(asked.AnswerIsYes ? WordIDs.answerWasYes : WordIDs.answerWasNo);
         Assert.True(reason.SceneObject.ActiveInHierarchy);
-        Assert.Equal(answerLine + "\n" + GameTexts.GetText(asked.Reason), reason.Value);
+        Assert.Equal(answerLine + "\n" + GameTexts.GetText(asked.Reason), reason.DisplayText);
 
         // It stays up while the run waits, and is gone when the next question comes.
         Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, k_VerdictFrames), "The run did not resume after the verdict.");

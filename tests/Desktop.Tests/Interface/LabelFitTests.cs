@@ -105,7 +105,7 @@ public sealed class LabelFitTests
         QuestionPanel quiz = Single<QuestionPanel>(roots);
         result.Add((quiz.questionText!, () => Texts([.. QuizAnswers.All.Select(a => a.Question), WordIDs.answer_true, WordIDs.answer_false])));
         result.Add((quiz.pointText!.GetComponentInChildren<TextLabel>(true)!, () => Texts([WordIDs.Life, WordIDs.pointTest])));
-        result.Add((quiz.reasonText!, () => QuizAnswers.All.Select(a => GameTexts.GetText(a.AnswerIsYes ? WordIDs.answerWasYes : WordIDs.answerWasNo) + "\n" + GameTexts.GetText(a.Reason))));
+        result.Add((quiz.reasonText!, () => QuizAnswers.All.Select(a => "<b>" + GameTexts.GetText(a.AnswerIsYes ? WordIDs.answerWasYes : WordIDs.answerWasNo) + "</b>\n" + GameTexts.GetText(a.Reason))));
 
         foreach (FactCard card in All<FactCard>(roots))
         {

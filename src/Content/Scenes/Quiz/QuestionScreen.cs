@@ -42,7 +42,7 @@ public static class QuestionScreen
         UIKit.Label(point, "Text", string.Empty, Vector2.Zero, new Vector2(880f, 120f), TextSize.Heading, Palette.Primary, bold: true);
         point.SetActive(false);
 
-        TextLabel reason = UIKit.Label(root, "Reason", string.Empty, new Vector2(0f, -330f), new Vector2(880f, 300f), TextSize.Small, Palette.TextDark);
+        TextLabel reason = UIKit.Label(root, "Reason", string.Empty, new Vector2(0f, -330f), new Vector2(880f, 300f), TextSize.Body - 6, Palette.TextDark);
         reason.SceneObject.SetActive(false);
 
         SceneObject group = UIKit.Element(root, "Buttons", new Vector2(0f, -360f), new Vector2(900f, 180f));

@@ -239,7 +239,7 @@ public sealed class QuestionPanel : Component
 
         string answer = GameTexts.GetText(trueAnswer == 0 ? WordIDs.answerWasYes : WordIDs.answerWasNo);
         string reason = (uint)_index < (uint)questions.Count ? questions[_index].reason : string.Empty;
-        reasonText.Value = reason.Length > 0 ? answer + "\n" + GameTexts.GetText(reason) : answer;
+        reasonText.Value = reason.Length > 0 ? "<b>" + answer + "</b>\n" + GameTexts.GetText(reason) : "<b>" + answer + "</b>";
         reasonText.SceneObject.SetActive(true);
         _reasonShown = true;
     }
