@@ -15,6 +15,9 @@ public sealed class QuizAnswerTests
 {
     private const int k_Questions = 16;
 
+    // The verdict and the reason under it, with a second to spare, at 60 frames a second.
+    private const int k_VerdictFrames = (int)((QuestionPanel.k_VerdictTime + QuestionScreen.ReasonReadingTime + 1f) * 60f);
+
     [Theory]
     [InlineData(1f, 3)]
     [InlineData(0f, 3)]
@@ -71,7 +74,7 @@ public sealed class QuizAnswerTests
             verdicts[q] = verdict == GameTexts.GetText(WordIDs.answer_true);
 
             // The verdict shows, then the panel lets the run go on.
-            Assert.True(t.StepUntil(() => !AudioListener.Pause, 300));
+            Assert.True(t.StepUntil(() => !AudioListener.Pause, k_VerdictFrames));
             Assert.Equal(1f, Time.TimeScale);
         }
 

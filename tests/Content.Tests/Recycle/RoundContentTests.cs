@@ -75,7 +75,7 @@ public sealed class RoundContentTests
     }
 
     [Theory]
-    [InlineData(SupportedLanguages.Turkish, WasteMaterial.Paper, "KAĞIT")]
+    [InlineData(SupportedLanguages.Turkish, WasteMaterial.Paper, "KÂĞIT")]
     [InlineData(SupportedLanguages.English, WasteMaterial.Paper, "PAPER")]
     [InlineData(SupportedLanguages.Turkish, WasteMaterial.Plastic, "PLASTİK")]
     [InlineData(SupportedLanguages.Turkish, WasteMaterial.Glass, "CAM")]

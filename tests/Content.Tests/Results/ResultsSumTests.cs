@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using RecycleRun.Content.Powerups;
+using RecycleRun.Content.Scenes.Quiz;
 using RecycleRun.Game.Characters;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Game.Powerups;
@@ -63,6 +64,6 @@ public sealed class ResultsSumTests
     {
         QuestionPanel panel = scene.AskQuestion(runner);
         scene.Tap(panel.buttons[panel.trueAnswer].SceneObject);
-        Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, 300), "The run did not resume after the answer.");
+        Assert.True(scene.Test.StepUntil(() => scene.Track.isMoving, (int)((QuestionPanel.k_VerdictTime + QuestionScreen.ReasonReadingTime + 1f) * 60f)), "The run did not resume after the answer.");
     }
 }

@@ -27,7 +27,7 @@ public class TextTablesTests
         }
 
         Assert.Empty(missing);
-        Assert.Equal(175, table.Count);
+        Assert.Equal(189, table.Count);
     }
 
     [Theory]
@@ -109,7 +109,6 @@ public class TextTablesTests
     [InlineData(WordIDs.no)]
     [InlineData(WordIDs.about)]
     [InlineData(WordIDs._continue)]
-    [InlineData(WordIDs.leaders)]
     [InlineData(WordIDs.goToMain)]
     [InlineData(WordIDs.GoToMainMenu)]
     [InlineData(WordIDs.Mission)]

@@ -6,11 +6,11 @@ namespace RecycleRun.Game.Tests.Text;
 public class WordIDsTests
 {
     [Fact]
-    public void The_identifiers_are_numbered_0_to_79_without_gaps()
+    public void The_identifiers_are_numbered_from_0_without_gaps()
     {
         WordIDs[] values = Enum.GetValues<WordIDs>();
 
-        Assert.Equal(175, values.Length);
+        Assert.Equal(189, values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             Assert.Equal(i, (int)values[i]);
@@ -24,24 +24,24 @@ public class WordIDsTests
     [InlineData(29, "q9")]
     [InlineData(30, "answer_true")]
     [InlineData(32, "_continue")]
-    [InlineData(53, "rulesDescriptrion")]
-    [InlineData(60, "SlideSide")]
-    [InlineData(69, "GoToMainMenu")]
-    [InlineData(72, "q10")]
-    [InlineData(73, "q11")]
-    [InlineData(74, "leader")]
-    [InlineData(75, "glassHeader")]
-    [InlineData(76, "runAgain")]
-    [InlineData(77, "nextLevel")]
-    [InlineData(78, "exitQuestion")]
-    [InlineData(79, "deleteDataQuestion")]
-    [InlineData(80, "tutoHeader")]
-    [InlineData(81, "tutoRules")]
-    [InlineData(82, "glassInfo1")]
-    [InlineData(83, "bonusHeader")]
-    [InlineData(84, "sortingHeader")]
-    [InlineData(111, "bestRuns")]
-    [InlineData(116, "bestRunsEmpty")]
+    [InlineData(52, "rulesDescriptrion")]
+    [InlineData(58, "SlideSide")]
+    [InlineData(67, "GoToMainMenu")]
+    [InlineData(70, "q10")]
+    [InlineData(71, "q11")]
+    [InlineData(72, "leader")]
+    [InlineData(73, "glassHeader")]
+    [InlineData(74, "runAgain")]
+    [InlineData(75, "nextLevel")]
+    [InlineData(76, "exitQuestion")]
+    [InlineData(77, "deleteDataQuestion")]
+    [InlineData(78, "tutoHeader")]
+    [InlineData(79, "tutoRules")]
+    [InlineData(80, "glassInfo1")]
+    [InlineData(81, "bonusHeader")]
+    [InlineData(82, "sortingHeader")]
+    [InlineData(109, "bestRuns")]
+    [InlineData(114, "bestRunsEmpty")]
     public void Pinned_positions_keep_their_names(int value, string name)
     {
         Assert.Equal(name, ((WordIDs)value).ToString());
@@ -53,7 +53,7 @@ public class WordIDsTests
     {
         using var host = new TextTestHost();
 
-        Assert.Equal(175, host.Service.IdentifierCount);
+        Assert.Equal(189, host.Service.IdentifierCount);
         foreach (WordIDs id in Enum.GetValues<WordIDs>())
         {
             Assert.True(host.Service.TryGetIdentifier(id.ToString(), out int value), id.ToString());

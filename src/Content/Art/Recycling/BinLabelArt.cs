@@ -6,7 +6,7 @@ namespace RecycleRun.Content.Art.Recycling;
 
 /// <summary>
 /// The label picture on the front of each recycling bin: the material's name in bold capitals on a
-/// white sign with a rim in the material's colour, in Turkish ("KAĞIT", "PLASTİK", "METAL", "CAM",
+/// white sign with a rim in the material's colour, in Turkish ("KÂĞIT", "PLASTİK", "METAL", "CAM",
 /// "ORGANİK") or English ("PAPER", "PLASTIC", "METAL", "GLASS", "ORGANIC"). Every label has the same
 /// letter size; each picture is painted once per process.
 /// </summary>
@@ -21,7 +21,7 @@ public static class BinLabelArt
     private const float k_Rim = 7f;
     private const float k_Padding = 18f;
 
-    private static readonly string[] s_Turkish = ["KAĞIT", "PLASTİK", "METAL", "CAM", "ORGANİK"];
+    private static readonly string[] s_Turkish = ["KÂĞIT", "PLASTİK", "METAL", "CAM", "ORGANİK"];
     private static readonly string[] s_English = ["PAPER", "PLASTIC", "METAL", "GLASS", "ORGANIC"];
     private static readonly Dictionary<string, Sprite> s_Sprites = new(StringComparer.Ordinal);
     private static readonly Lock s_Lock = new();

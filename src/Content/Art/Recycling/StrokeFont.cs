@@ -4,7 +4,7 @@ namespace RecycleRun.Content.Art.Recycling;
 
 /// <summary>
 /// Bold capitals drawn as round-ended strokes, for the bins' label pictures: the letters of
-/// "KAĞIT PAPER PLASTİK PLASTIC METAL CAM GLASS ORGANİK ORGANIC". A glyph stands on a grid 10 high
+/// "KÂĞIT PAPER PLASTİK PLASTIC METAL CAM GLASS ORGANİK ORGANIC". A glyph stands on a grid 10 high
 /// (y down, 0 the cap line, 10 the baseline); accents reach up to <see cref="AccentTop"/>.
 /// </summary>
 internal static class StrokeFont
@@ -12,12 +12,15 @@ internal static class StrokeFont
     /// <summary>Half the stroke width, in grid units.</summary>
     public const float StrokeRadius = 1.05f;
 
-    /// <summary>Highest point of an accent (the breve of Ğ, the dot of İ), in grid units.</summary>
+    /// <summary>Highest point of an accent (the breve of Ğ, the circumflex of Â, the dot of İ), in grid units.</summary>
     public const float AccentTop = -5f;
 
     private const float k_Gap = 1.5f;
 
     private static readonly Vector2[] s_Breve = Breve();
+
+    // A roof over the apex of the A, as high as the breve reaches and clear of the apex's ink.
+    private static readonly Vector2[] s_Circumflex = [new(1.1f, -1.9f), new(3f, AccentTop + StrokeRadius), new(4.9f, -1.9f)];
 
     /// <summary>Width of <paramref name="text"/> on the grid, ink to ink.</summary>
     public static float Measure(string text)
@@ -83,6 +86,7 @@ internal static class StrokeFont
     internal static Vector2[][] Strokes(char c) => c switch
     {
         'A' => [[new(0, 10), new(3, 0), new(6, 10)], [new(1.1f, 6.6f), new(4.9f, 6.6f)]],
+        'Â' => [[new(0, 10), new(3, 0), new(6, 10)], [new(1.1f, 6.6f), new(4.9f, 6.6f)], s_Circumflex],
         'C' => [Round(false)],
         'E' => [[new(5.4f, 0), new(0, 0), new(0, 10), new(5.4f, 10)], [new(0, 5), new(4.4f, 5)]],
         'G' => [Round(true)],

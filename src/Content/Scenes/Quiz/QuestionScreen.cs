@@ -15,9 +15,15 @@ using RecycleRun.Platform.UI;
 
 namespace RecycleRun.Content.Scenes.Quiz;
 
-/// <summary>The run's question panel: the question, yes and no, the verdict and the reward line.</summary>
+/// <summary>
+/// The run's question panel: the question, yes and no, then the verdict, the reward line and, where
+/// the buttons were, the right answer with its reason.
+/// </summary>
 public static class QuestionScreen
 {
+    /// <summary>Seconds added to the verdict for reading the reason.</summary>
+    public const float ReasonReadingTime = 3.8f;
+
     /// <summary>Builds the panel under <paramref name="parent"/>, resuming <paramref name="game"/> and rewarding <paramref name="runner"/>.</summary>
     public static QuestionPanel Build(SceneObject parent, GameState game, CharacterInputController? runner)
     {
@@ -36,6 +42,9 @@ public static class QuestionScreen
         UIKit.Label(point, "Text", string.Empty, Vector2.Zero, new Vector2(880f, 120f), TextSize.Heading, Palette.Primary, bold: true);
         point.SetActive(false);
 
+        TextLabel reason = UIKit.Label(root, "Reason", string.Empty, new Vector2(0f, -330f), new Vector2(880f, 300f), TextSize.Body - 6, Palette.TextDark);
+        reason.SceneObject.SetActive(false);
+
         SceneObject group = UIKit.Element(root, "Buttons", new Vector2(0f, -360f), new Vector2(900f, 180f));
         Button yes = UIKit.Button(group, "Yes", string.Empty, new Vector2(-220f, 0f), new Vector2(380f, 160f), Palette.Primary, TextSize.Heading);
         Button no = UIKit.Button(group, "No", string.Empty, new Vector2(220f, 0f), new Vector2(380f, 160f), Palette.Danger, TextSize.Heading);
@@ -43,7 +52,7 @@ public static class QuestionScreen
         var bank = new List<QuestionModel>(QuizAnswers.All.Count);
         foreach (QuizAnswer answer in QuizAnswers.All)
         {
-            bank.Add(new QuestionModel(answer.Question.ToString(), answer.TrueAnswer));
+            bank.Add(new QuestionModel(answer.Question.ToString(), answer.TrueAnswer, answer.Reason.ToString()));
         }
 
         AssetSystem assets = Engine.Current.Assets;
@@ -55,6 +64,8 @@ public static class QuestionScreen
             p.gameState = game;
             p.controller = runner;
             p.pointText = point;
+            p.reasonText = reason;
+            p.reasonTime = ReasonReadingTime;
             p.correnctAudioClip = assets.LoadResource<AudioClip>(UISFXManager.PositiveFeedbackPath);
             p.wrongAudioClip = assets.LoadResource<AudioClip>(UISFXManager.NegativeFeedbackPath);
             p.rightColor = Palette.Primary;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RecycleRun.Content.Scenes.Facts;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.Track;
 using RecycleRun.Content.UI;
@@ -24,6 +25,9 @@ public static class ResultsScreen
 
     /// <summary>One button of the row, in reference-canvas units.</summary>
     public static readonly Vector2 ButtonSize = new(470f, 140f);
+
+    /// <summary>Seconds the "Did you know?" card lies over the counts before it fades (a tap on it fades it at once).</summary>
+    public const float FactShowTime = 8f;
 
     /// <summary>
     /// Builds the "GameOver" state under <paramref name="manager"/> and its screen under the scene's
@@ -51,6 +55,7 @@ public static class ResultsScreen
         title.SceneObject.AddComponent<LocalizedLabel>(l => l.TextId = "gameOver");
         ResultsCard.Build(panel, state, new Vector2(0f, 60f));
         BuildButtonRow(panel, state);
+        FactCardView.Build(panel, new Vector2(0f, 330f), FactShowTime);
         panel.SetActive(false);
         state.canvas = panel;
 

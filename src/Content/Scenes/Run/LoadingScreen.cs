@@ -1,5 +1,6 @@
 using System.Numerics;
 using RecycleRun.Content.Art;
+using RecycleRun.Content.Scenes.Facts;
 using RecycleRun.Content.Scenes.Menu;
 using RecycleRun.Content.UI;
 using RecycleRun.Game.Track;
@@ -10,7 +11,8 @@ using RecycleRun.Platform.UI;
 namespace RecycleRun.Content.Scenes.Run;
 
 /// <summary>
-/// The run's loading screen: a card with the word and a bar that fills, over a background of its
+/// The run's loading screen: a card with the word and a bar that fills, and a "Did you know?" card
+/// under it, over a background of its
 /// own ("DefaultBackground") unless the run comes from the recycling screen, whose background then
 /// stays behind the card. The track opens the screen and closes it with both backgrounds.
 /// </summary>
@@ -60,6 +62,7 @@ public static class LoadingScreen
             i.FillAmount = 0f;
             i.RaycastTarget = false;
         });
+        FactCardView.Build(loading, new Vector2(0f, -620f)).SceneObject.AddComponent<HiddenWhileCovered>(h => h.cover = recPanel);
         loading.AddComponent<LoadingBackdrop>(b =>
         {
             b.recycleBG = recycleBG;

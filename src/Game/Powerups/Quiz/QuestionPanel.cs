@@ -16,7 +16,8 @@ namespace RecycleRun.Game.Powerups.Quiz;
 
 /// <summary>
 /// The quiz panel of the run: a yes/no question from the bank, then the verdict and the reward for
-/// 2.2 seconds before the run resumes. The bank position lives in the "QuestionIndex" preference, so
+/// 2.2 seconds before the run resumes. Right or wrong, the verdict comes with the right answer and
+/// the reason for it, so a wrong answer teaches too. The bank position lives in the "QuestionIndex" preference, so
 /// the questions go on across runs and sessions.
 /// </summary>
 public sealed class QuestionPanel : Component
@@ -47,6 +48,12 @@ public sealed class QuestionPanel : Component
     /// <summary>The reward line, shown only after a right answer.</summary>
     public SceneObject? pointText;
 
+    /// <summary>The right answer and why, shown after every answer; hidden while the question waits.</summary>
+    public TextLabel? reasonText;
+
+    /// <summary>Seconds the verdict stays beyond <see cref="k_VerdictTime"/> when a reason is shown, to read it.</summary>
+    public float reasonTime;
+
     /// <summary>Colour of the verdict after a right answer.</summary>
     public Color rightColor = new(0f, 1f, 0f, 1f);
 
@@ -56,6 +63,8 @@ public sealed class QuestionPanel : Component
     private static readonly WaitForSeconds s_VerdictWait = new(k_VerdictTime);
 
     private CanvasGroup? _canvasGroup;
+    private WaitForSeconds? _reasonWait;
+    private bool _reasonShown;
     private int _index;
 
     // The colours the scene gave, put back after each verdict for the next question.
@@ -82,6 +91,7 @@ public sealed class QuestionPanel : Component
         }
 
         pointText?.SetActive(false);
+        reasonText?.SceneObject.SetActive(false);
         QuestionModel q = questions[_index];
         if (questionText != null)
         {
@@ -107,6 +117,7 @@ public sealed class QuestionPanel : Component
         }
 
         pointText?.SetActive(false);
+        reasonText?.SceneObject.SetActive(false);
         ButtonGroup()?.SetActive(true);
     }
 
@@ -116,6 +127,7 @@ public sealed class QuestionPanel : Component
     protected override void Awake()
     {
         _canvasGroup = GetComponent<CanvasGroup>();
+        _reasonWait = reasonTime > 0f ? new WaitForSeconds(reasonTime) : null;
         if (questionText != null)
         {
             _questionColor = questionText.Color;
@@ -150,9 +162,15 @@ public sealed class QuestionPanel : Component
             UISFXManager.Instance?.Play(wrongAudioClip, 0f);
         }
 
+        ShowReason();
+
         // The run stays paused (track stopped, audio paused); only time runs, so the verdict can wait.
         Time.TimeScale = 1f;
         yield return s_VerdictWait;
+        if (_reasonShown && _reasonWait != null)
+        {
+            yield return _reasonWait;
+        }
 
         if (gameState is IQuestionHost host)
         {
@@ -209,6 +227,21 @@ public sealed class QuestionPanel : Component
 
             controller.coins += k_CoinReward;
         }
+    }
+
+    private void ShowReason()
+    {
+        _reasonShown = false;
+        if (reasonText == null)
+        {
+            return;
+        }
+
+        string answer = GameTexts.GetText(trueAnswer == 0 ? WordIDs.answerWasYes : WordIDs.answerWasNo);
+        string reason = (uint)_index < (uint)questions.Count ? questions[_index].reason : string.Empty;
+        reasonText.Value = reason.Length > 0 ? "<b>" + answer + "</b>\n" + GameTexts.GetText(reason) : "<b>" + answer + "</b>";
+        reasonText.SceneObject.SetActive(true);
+        _reasonShown = true;
     }
 
     private void SetQuestion(string text, Color color)

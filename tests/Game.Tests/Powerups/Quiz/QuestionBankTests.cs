@@ -1,4 +1,5 @@
 using RecycleRun.Content;
+using RecycleRun.Content.Text;
 using RecycleRun.Game.Powerups.Quiz;
 using RecycleRun.Game.Text;
 using RecycleRun.Platform.UI;
@@ -34,14 +35,17 @@ public class QuestionBankTests
     }
 
     [Fact]
-    public void The_bank_is_the_eleven_questions_in_order()
+    public void The_bank_is_the_eleven_questions_in_the_answer_table_order()
     {
         using var t = new TestHost();
         var quiz = new QuizPanel();
 
         Assert.Equal(11, quiz.Panel.questions.Count);
-        Assert.Equal(nameof(WordIDs.q1), quiz.Panel.questions[0].question);
-        Assert.Equal(nameof(WordIDs.q11), quiz.Panel.questions[10].question);
+        for (int i = 0; i < quiz.Panel.questions.Count; i++)
+        {
+            Assert.Equal(QuizAnswers.All[i].Question.ToString(), quiz.Panel.questions[i].question);
+            Assert.Equal(QuizAnswers.All[i].TrueAnswer, quiz.Panel.questions[i].trueAnswer);
+        }
     }
 
     [Fact]
