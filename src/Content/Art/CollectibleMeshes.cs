@@ -62,13 +62,18 @@ internal static class CollectibleMeshes
     private static void BuildBottle(MeshBuilder b)
     {
         b.AddBox(new Vector3(0.26f, 0.32f, 0.15f), ArtPalette.Plastic, Placement.At(0f, -0.08f, 0f));
-        b.AddBox(new Vector3(0.2f, 0.14f, 0.158f), s_BottleLabel, Placement.At(-0.01f, -0.1f, 0f));
         b.AddFrustum(0.1f, 0.06f, 0.08f, 8, ArtPalette.Plastic, Placement.At(-0.05f, 0.12f, 0f));
         b.AddCylinder(0.07f, 0.07f, 8, s_BottleCap, Placement.At(-0.05f, 0.19f, 0f));
 
-        // The handle: a loop standing off the shoulder.
+        // The handle: a loop standing off the shoulder (from afar its upright alone, which keeps the outline).
         b.AddBox(new Vector3(0.04f, 0.16f, 0.06f), ArtPalette.Plastic, Placement.At(0.12f, 0.08f, 0f));
+        if (b.LowDetail)
+        {
+            return;
+        }
+
         b.AddBox(new Vector3(0.08f, 0.04f, 0.06f), ArtPalette.Plastic, Placement.At(0.09f, 0.15f, 0f));
+        b.AddBox(new Vector3(0.2f, 0.14f, 0.158f), s_BottleLabel, Placement.At(-0.01f, -0.1f, 0f));
     }
 
     /// <summary>A drink can 0.34 tall with a band, rims and a ring pull.</summary>
