@@ -20,6 +20,11 @@ namespace RecycleRun.Game.Recycling;
 /// </summary>
 public sealed class RoundFeedback : Component
 {
+    // Per material (paper, plastic, metal, glass, organic): named one by one, so a text can never slip to its neighbour's.
+    private static readonly WordIDs[] s_ItemNames = [WordIDs.itemPaper, WordIDs.itemPlastic, WordIDs.itemMetal, WordIDs.itemGlass, WordIDs.itemOrganic];
+    private static readonly WordIDs[] s_BinNames = [WordIDs.binPaper, WordIDs.binPlastic, WordIDs.binMetal, WordIDs.binGlass, WordIDs.binOrganic];
+    private static readonly WordIDs[] s_WhyLines = [WordIDs.whyPaper, WordIDs.whyPlastic, WordIDs.whyMetal, WordIDs.whyGlass, WordIDs.whyOrganic];
+
     public const float k_GlowTime = 0.6f;
     public const float k_PopTime = 0.3f;
     public const float k_ShakeTime = 0.45f;
@@ -116,9 +121,9 @@ public sealed class RoundFeedback : Component
             ShowGlow(binHit, wrongColour);
         }
 
-        SetText(cardItem, GameTexts.GetText(WordIDs.itemPaper + material));
-        SetText(cardBin, string.Format(CultureInfo.CurrentCulture, GameTexts.GetText(WordIDs.feedbackGoesIn), GameTexts.GetText(WordIDs.binPaper + material)));
-        SetText(cardWhy, GameTexts.GetText(WordIDs.whyPaper + material));
+        SetText(cardItem, GameTexts.GetText(s_ItemNames[material]));
+        SetText(cardBin, string.Format(CultureInfo.CurrentCulture, GameTexts.GetText(WordIDs.feedbackGoesIn), GameTexts.GetText(s_BinNames[material])));
+        SetText(cardWhy, GameTexts.GetText(s_WhyLines[material]));
         StopPulse();
         m_Pulsed = material;
         m_CardLeft = k_CardTime;

@@ -11,7 +11,11 @@ public sealed class TextUseTests
 {
     // Labels of screens that are being built (the settings popup, the mission list): each leaves this
     // list in the change that gives it its screen, which the second test below insists on.
-    private static readonly string[] s_AwaitingTheirScreen = ["settings", "sound", "music", "on", "off", "about", "Mission"];
+    private static readonly string[] s_AwaitingTheirScreen = ["Mission"];
+
+    // Texts looked up by a name the code puts together from its data ("powerup" + the powerup's name,
+    // "accessory" + the accessory's): named when the code builds names with that prefix.
+    private static readonly string[] s_ComposedPrefixes = ["powerup", "accessory"];
 
     [Fact]
     public void Every_identifier_is_named_by_some_screen_of_the_game_or_its_content()
@@ -42,6 +46,15 @@ public sealed class TextUseTests
 
     private static bool IsNamed(List<string> code, string identifier)
     {
+        foreach (string prefix in s_ComposedPrefixes)
+        {
+            if (identifier.StartsWith(prefix, StringComparison.Ordinal) && identifier.Length > prefix.Length
+                && code.Exists(text => text.Contains("\"" + prefix + "\" +", StringComparison.Ordinal)))
+            {
+                return true;
+            }
+        }
+
         string name = Regex.Escape(identifier);
         var use = new Regex($@"WordIDs\.{name}\b|""{name}""", RegexOptions.CultureInvariant);
         return code.Exists(text => use.IsMatch(text));
