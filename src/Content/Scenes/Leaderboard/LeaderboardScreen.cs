@@ -66,13 +66,20 @@ public static class LeaderboardScreen
         Image empty = MenuWidgets.Icon(panel, "Empty", LeaderboardIcon.Get(), new Vector2(0f, 80f), 420f);
         empty.Color = Color.White.WithAlpha(0.35f);
 
-        // Over the panel, on the dim: the class server's rows may be old.
-        TextLabel stale = UIKit.HudLabel(canvas, StaleNoteName, string.Empty, new Vector2(0f, 830f), new Vector2(1000f, 110f), TextSize.Small);
+        // Over the panel, on a dark strip of its own: the class server's rows may be old.
+        SceneObject strip = UIKit.Element(canvas, StaleNoteName, new Vector2(0f, 830f), new Vector2(1040f, 120f));
+        strip.AddComponent<Image>(i =>
+        {
+            i.Color = Palette.VerdictStrip;
+            i.CornerRadius = UIKit.PanelRadius;
+            i.RaycastTarget = false;
+        });
+        TextLabel stale = UIKit.HudLabel(strip, "Text", string.Empty, Vector2.Zero, new Vector2(1000f, 110f), TextSize.Small);
         stale.SceneObject.AddComponent<LocalizedLabel>(l => l.TextId = nameof(WordIDs.leaderStale));
-        stale.SceneObject.SetActive(false);
+        strip.SetActive(false);
 
         overlay.screen = canvas;
-        overlay.staleNote = stale.SceneObject;
+        overlay.staleNote = strip;
         overlay.rows = rows;
         overlay.playerRow = player;
         overlay.emptyPicture = empty.SceneObject;
