@@ -170,7 +170,12 @@ public sealed class PadSorting : Component, IFocusClaim
         Hover();
     }
 
-    private void Drop()
+    private void Drop() => Release(judge: true);
+
+    private void PutBack() => Release(judge: false);
+
+    // Lets go of the carried item: judged where it is, as a drag's end is, or simply sent home.
+    private void Release(bool judge)
     {
         CollectibleItem? item = Carried;
         if (item == null)
@@ -181,21 +186,14 @@ public sealed class PadSorting : Component, IFocusClaim
         Carried = null;
         m_Bin = -1;
         item.Transform.LocalScale /= CollectibleItem.k_PressScale;
-        item.Ray();
-    }
-
-    private void PutBack()
-    {
-        CollectibleItem? item = Carried;
-        if (item == null)
+        if (judge)
         {
-            return;
+            item.Ray();
         }
-
-        Carried = null;
-        m_Bin = -1;
-        item.Transform.LocalScale /= CollectibleItem.k_PressScale;
-        item.Set();
+        else
+        {
+            item.Set();
+        }
     }
 
     // Just in front of the bin's drop area as the camera sees it: shown over the bin, and on the line
@@ -243,15 +241,7 @@ public sealed class PadSorting : Component, IFocusClaim
             }
 
             Vector3 p = view.WorldToScreenPoint(items[i].Transform.Position);
-            Vector2 offset = new Vector2(p.X, p.Y) - from;
-            float along = Vector2.Dot(offset, way);
-            if (along <= 1f)
-            {
-                continue;
-            }
-
-            float aside = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
-            float score = along + (aside * 2f);
+            float score = FocusNavigator.StepScore(new Vector2(p.X, p.Y) - from, way);
             if (score < bestScore)
             {
                 bestScore = score;

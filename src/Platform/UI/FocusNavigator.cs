@@ -214,16 +214,7 @@ public sealed class FocusNavigator
                 continue;
             }
 
-            Vector2 offset = ScreenRect(candidate).Center - from;
-            float along = Vector2.Dot(offset, way);
-            if (along <= 1f)
-            {
-                continue;
-            }
-
-            // Off to the side costs more than straight ahead, so a row or a column is followed first.
-            float aside = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
-            float score = along + (aside * 2f);
+            float score = StepScore(ScreenRect(candidate).Center - from, way);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -457,5 +448,22 @@ public sealed class FocusNavigator
         }
 
         m_Reachable.Insert(at, s);
+    }
+
+    /// <summary>
+    /// How far a step of <paramref name="way"/> (a unit direction on the screen) must go to reach what
+    /// lies at <paramref name="offset"/>; infinite for what is not ahead. Off to the side costs more than
+    /// straight ahead, so a row or a column is followed first.
+    /// </summary>
+    public static float StepScore(Vector2 offset, Vector2 way)
+    {
+        float along = Vector2.Dot(offset, way);
+        if (along <= 1f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float aside = MathF.Abs((offset.X * way.Y) - (offset.Y * way.X));
+        return along + (aside * 2f);
     }
 }

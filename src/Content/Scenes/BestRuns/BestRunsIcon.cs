@@ -8,23 +8,7 @@ namespace RecycleRun.Content.Scenes.BestRuns;
 /// <summary>The best-runs button's picture: a medal on a two-tailed ribbon, apart from the leaderboard's podium.</summary>
 internal static class BestRunsIcon
 {
-    private static readonly Lock s_Lock = new();
-    private static Sprite? s_Sprite;
-
-    public static Sprite Get()
-    {
-        lock (s_Lock)
-        {
-            if (s_Sprite == null)
-            {
-                var canvas = new IconCanvas(IconArt.Size);
-                Paint(canvas);
-                s_Sprite = new Sprite("Icon best runs", canvas.ToTexture("Icon best runs"));
-            }
-
-            return s_Sprite;
-        }
-    }
+    public static Sprite Get() => PaintedSprites.Get("Icon best runs", IconArt.Size, Paint);
 
     private static void Paint(IconCanvas c)
     {

@@ -7,23 +7,7 @@ namespace RecycleRun.Content.Scenes.Leaderboard;
 /// <summary>The leaderboard button's picture: a three-step podium with a star over the winner's step.</summary>
 internal static class LeaderboardIcon
 {
-    private static readonly Lock s_Lock = new();
-    private static Sprite? s_Sprite;
-
-    public static Sprite Get()
-    {
-        lock (s_Lock)
-        {
-            if (s_Sprite == null)
-            {
-                var canvas = new IconCanvas(IconArt.Size);
-                Paint(canvas);
-                s_Sprite = new Sprite("Icon leaderboard", canvas.ToTexture("Icon leaderboard"));
-            }
-
-            return s_Sprite;
-        }
-    }
+    public static Sprite Get() => PaintedSprites.Get("Icon leaderboard", IconArt.Size, Paint);
 
     private static void Paint(IconCanvas c)
     {

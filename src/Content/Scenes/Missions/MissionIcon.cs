@@ -7,23 +7,7 @@ namespace RecycleRun.Content.Scenes.Missions;
 /// <summary>The mission button's picture: a clipboard with two ticked lines.</summary>
 internal static class MissionIcon
 {
-    private static readonly Lock s_Lock = new();
-    private static Sprite? s_Sprite;
-
-    public static Sprite Get()
-    {
-        lock (s_Lock)
-        {
-            if (s_Sprite == null)
-            {
-                var canvas = new IconCanvas(IconArt.Size);
-                Paint(canvas);
-                s_Sprite = new Sprite("Icon missions", canvas.ToTexture("Icon missions"));
-            }
-
-            return s_Sprite;
-        }
-    }
+    public static Sprite Get() => PaintedSprites.Get("Icon missions", IconArt.Size, Paint);
 
     private static void Paint(IconCanvas c)
     {

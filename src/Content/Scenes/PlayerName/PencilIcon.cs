@@ -8,23 +8,7 @@ namespace RecycleRun.Content.Scenes.PlayerName;
 /// <summary>The edit mark on the menu's name chip: a slanted pencil.</summary>
 internal static class PencilIcon
 {
-    private static readonly Lock s_Lock = new();
-    private static Sprite? s_Sprite;
-
-    public static Sprite Get()
-    {
-        lock (s_Lock)
-        {
-            if (s_Sprite == null)
-            {
-                var canvas = new IconCanvas(IconArt.Size);
-                Paint(canvas);
-                s_Sprite = new Sprite("Icon pencil", canvas.ToTexture("Icon pencil"));
-            }
-
-            return s_Sprite;
-        }
-    }
+    public static Sprite Get() => PaintedSprites.Get("Icon pencil", IconArt.Size, Paint);
 
     private static void Paint(IconCanvas c)
     {
