@@ -20,6 +20,7 @@ public sealed class Crow : Component
 
     private LegacyAnimation? m_Animation;
     private Vector3 m_Home;
+    private float m_Elapsed;
 
     /// <summary>The crow is on its way.</summary>
     public bool IsFlying { get; private set; }
@@ -35,34 +36,45 @@ public sealed class Crow : Component
             return;
         }
 
-        StartCoroutine(test2());
+        // Stepped in Update rather than by a routine: crows take off all through a run, and a started
+        // routine would allocate on each take-off.
+        IsFlying = true;
+        m_Elapsed = 0f;
+        m_Animation?.Play(FlapClip);
     }
 
+    /// <summary>The whole flight as a routine, for a scene that waits on it: starts it and waits until it has landed.</summary>
 #pragma warning disable IDE1006 // The flight's name in the scenes.
     public IEnumerator test2()
 #pragma warning restore IDE1006
     {
-        IsFlying = true;
-        m_Animation?.Play(FlapClip);
-        float e = 0f;
-        while (e < FlightSeconds)
+        Fly();
+        while (IsFlying)
         {
-            e += Time.DeltaTime;
-            if (target1 != null)
-            {
-                Vector3 at = Transform.Position;
-                Transform.Position = at + ((target1.Transform.Position - at) * Math.Clamp(e / FlightSeconds, 0f, 1f));
-            }
-
             yield return null;
         }
+    }
 
-        if (target1 != null)
+    protected override void Update()
+    {
+        if (!IsFlying)
         {
-            Transform.Position = target1.Transform.Position;
+            return;
         }
 
-        IsFlying = false;
+        m_Elapsed += Time.DeltaTime;
+        if (target1 != null)
+        {
+            Vector3 at = Transform.Position;
+            Transform.Position = m_Elapsed >= FlightSeconds
+                ? target1.Transform.Position
+                : at + ((target1.Transform.Position - at) * Math.Clamp(m_Elapsed / FlightSeconds, 0f, 1f));
+        }
+
+        if (m_Elapsed >= FlightSeconds)
+        {
+            IsFlying = false;
+        }
     }
 
     protected override void Awake()
