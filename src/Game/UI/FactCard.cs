@@ -31,9 +31,13 @@ public sealed class FactCard : Component, IPointerClickHandler
     /// <summary>Seconds of the fade.</summary>
     public float fadeTime = 0.4f;
 
+    /// <summary>Seconds the card waits, unseen and letting touches through, before it comes up (0: at once), so what is under it is read first.</summary>
+    public float showAfter;
+
     private CanvasGroup? m_Group;
     private float m_Shown;
     private bool m_Fading;
+    private bool m_Waiting;
 
     /// <summary>Name of the text identifier on display; empty before the card was first shown.</summary>
     public string shown { get; private set; } = string.Empty;
@@ -62,18 +66,26 @@ public sealed class FactCard : Component, IPointerClickHandler
     {
         m_Shown = 0f;
         m_Fading = false;
-        if (m_Group != null)
-        {
-            m_Group.Alpha = 1f;
-            m_Group.BlocksRaycasts = true;
-            m_Group.Interactable = true;
-        }
-
+        m_Waiting = showAfter > 0f && m_Group != null;
+        SetUp(!m_Waiting);
         NextFact();
     }
 
     protected override void Update()
     {
+        if (m_Waiting)
+        {
+            m_Shown += Time.UnscaledDeltaTime;
+            if (m_Shown >= showAfter)
+            {
+                m_Waiting = false;
+                m_Shown = 0f;
+                SetUp(true);
+            }
+
+            return;
+        }
+
         if (m_Group == null || (showFor <= 0f && !m_Fading) || m_Group.Alpha <= 0f)
         {
             return;
@@ -89,6 +101,16 @@ public sealed class FactCard : Component, IPointerClickHandler
         if (m_Fading)
         {
             m_Group.Alpha = fadeTime > 0f ? MathF.Max(0f, m_Group.Alpha - (step / fadeTime)) : 0f;
+        }
+    }
+
+    private void SetUp(bool up)
+    {
+        if (m_Group != null)
+        {
+            m_Group.Alpha = up ? 1f : 0f;
+            m_Group.BlocksRaycasts = up;
+            m_Group.Interactable = up;
         }
     }
 

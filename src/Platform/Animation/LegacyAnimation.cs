@@ -104,6 +104,19 @@ public sealed class LegacyAnimation : Component, IAnimationTickable
         return true;
     }
 
+    /// <summary>
+    /// Binds the clip called <paramref name="name"/> to its transforms now, so that its first
+    /// <see cref="Play(string)"/> allocates nothing (for objects that start playing in the middle of play).
+    /// </summary>
+    public void Prepare(string name)
+    {
+        Entry? entry = FindEntry(name);
+        if (entry != null)
+        {
+            entry.Targets ??= Bind(entry.Clip);
+        }
+    }
+
     /// <summary>Stops playing, leaving the pose where it is.</summary>
     public void Stop() => m_Playing = null;
 

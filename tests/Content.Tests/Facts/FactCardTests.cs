@@ -69,7 +69,12 @@ public sealed class FactCardTests
             Assert.False(overlap, $"The card covers {button.SceneObject.Name}.");
         }
 
+        // The counts and the sorting marks under it are read first: the card comes up a moment later.
+        Assert.False(card.isUp);
+        Assert.Equal(0f, card.GetComponent<CanvasGroup>()!.Alpha);
+        scene.Test.Host.RunFor(ResultsScreen.FactDelay + 0.1f);
         Assert.True(card.isUp);
+        Assert.Equal(1f, card.GetComponent<CanvasGroup>()!.Alpha);
         scene.Test.Host.RunFor(ResultsScreen.FactShowTime + 1f);
         Assert.False(card.isUp);
         Assert.Equal(0f, card.GetComponent<CanvasGroup>()!.Alpha);
@@ -83,6 +88,7 @@ public sealed class FactCardTests
         scene.Manager.SwitchState(GameOverState.StateName);
         scene.Test.Step();
         string first = card.shown;
+        scene.Test.Host.RunFor(ResultsScreen.FactDelay + 0.1f);
 
         scene.Tap(card.SceneObject);
         scene.Test.Host.RunFor(1f);
@@ -93,6 +99,7 @@ public sealed class FactCardTests
         scene.Test.Step();
         scene.Manager.SwitchState(GameOverState.StateName);
         scene.Test.Step();
+        scene.Test.Host.RunFor(ResultsScreen.FactDelay + 0.1f);
         Assert.True(card.isUp);
         Assert.Equal(1f, card.GetComponent<CanvasGroup>()!.Alpha);
         Assert.NotEqual(first, card.shown);

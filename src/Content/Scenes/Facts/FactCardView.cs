@@ -45,7 +45,7 @@ public static class FactCardView
     /// <paramref name="showFor"/> above 0 it fades after that many seconds or at a tap, to uncover
     /// what lies under it.
     /// </summary>
-    public static FactCard Build(SceneObject parent, Vector2 position, float showFor = 0f)
+    public static FactCard Build(SceneObject parent, Vector2 position, float showFor = 0f, float showAfter = 0f)
     {
         SceneObject card = UIKit.Panel(parent, ObjectName, position, Size);
         card.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = showFor > 0f);
@@ -66,6 +66,7 @@ public static class FactCardView
             c.fact = body.SceneObject.GetComponent<LocalizedLabel>();
             c.facts = names;
             c.showFor = showFor;
+            c.showAfter = showAfter;
         });
     }
 }

@@ -29,6 +29,9 @@ public static class ResultsScreen
     /// <summary>Seconds the "Did you know?" card lies over the counts before it fades (a tap on it fades it at once).</summary>
     public const float FactShowTime = 8f;
 
+    /// <summary>The card comes up this long after the results, so the counts and the sorting marks under it are read first.</summary>
+    public const float FactDelay = 4f;
+
     /// <summary>
     /// Builds the "GameOver" state under <paramref name="manager"/> and its screen under the scene's
     /// <paramref name="canvas"/>, reading the counts from the rig's runner and ending the rig's track.
@@ -55,7 +58,7 @@ public static class ResultsScreen
         title.SceneObject.AddComponent<LocalizedLabel>(l => l.TextId = "gameOver");
         ResultsCard.Build(panel, state, new Vector2(0f, 60f));
         BuildButtonRow(panel, state);
-        FactCardView.Build(panel, new Vector2(0f, 330f), FactShowTime);
+        FactCardView.Build(panel, new Vector2(0f, 330f), FactShowTime, FactDelay);
         panel.SetActive(false);
         state.canvas = panel;
 
