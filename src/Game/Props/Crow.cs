@@ -81,10 +81,10 @@ public sealed class Crow : Component
     {
         m_Animation = GetComponent<LegacyAnimation>();
         m_Home = Transform.LocalPosition;
-    }
 
-    // Bound when the crow's segment is first set out, not on the frame it takes off.
-    protected override void Start() => m_Animation?.Prepare(FlapClip);
+        // Bound when the crow is made (with its segment's pool), not on the frame it takes off.
+        m_Animation?.Prepare(FlapClip);
+    }
 
     // A segment taken again from the pool brings its crow back to its perch.
     protected override void OnEnable()
