@@ -12,6 +12,7 @@ namespace RecycleRun.Content.Track;
 internal static class PickupPrefabs
 {
     private const float k_Radius = 0.35f;
+    private const float k_OrganicPatchRadius = 0.34f;
 
 
     /// <summary>Registers the five pickups and gives their templates in <see cref="CoinType"/> order.</summary>
@@ -40,6 +41,12 @@ internal static class PickupPrefabs
     private static void Build(SceneObject root, SceneObject model, CoinType kind, bool premium)
     {
         FloatingPickup.Dress(root, model, Layers.Pickup, k_Radius, PickupArt.FloatHeight);
+        if (!premium && kind == CoinType.Banana)
+        {
+            // Stays on the ground while the peel turns above it.
+            TrackModels.OrganicPatch(k_OrganicPatchRadius).Transform.SetParent(root.Transform, false);
+        }
+
         root.AddComponent<Coin>(c =>
         {
             c.coinType = kind;

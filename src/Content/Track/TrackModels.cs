@@ -52,4 +52,16 @@ internal static class TrackModels
         shadow.Transform.LocalScale = new Vector3(radius, 1f, radius);
         return shadow;
     }
+
+    /// <summary>
+    /// A pale patch on the ground under an organic pickup: the brown peel would sink into the Forest's
+    /// brown path without it, and its shape stays the material's own.
+    /// </summary>
+    public static SceneObject OrganicPatch(float radius)
+    {
+        Mesh disc = MeshCache.Get("Track organic patch", b => b.AddCylinder(1f, 0.01f, 16, Color.FromHex("#F3E2B3"), Placement.At(0f, 0.015f, 0f)));
+        SceneObject patch = ArtObject.Create("Patch", disc);
+        patch.Transform.LocalScale = new Vector3(radius, 1f, radius);
+        return patch;
+    }
 }
