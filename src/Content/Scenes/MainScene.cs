@@ -109,10 +109,7 @@ public static class MainScene
         // Under the top bar's left end, beside the title; under the tutorial's blocker and the dialogs.
         ProgressPanel progress = ProgressScreen.Build();
         Button progressButton = ProgressScreen.BuildOpenButton(loadout.panel!, progress, new Vector2(-440f, 665f));
-        if (loadout.tutorialBlocker != null)
-        {
-            progressButton.Transform.SetSiblingIndex(loadout.tutorialBlocker.Transform.GetSiblingIndex());
-        }
+        UnderTheBlocker(loadout, progressButton.Transform);
 
         MissionScreen.Build(loadout);
         BuildBestRuns(loadout, results, settings);
@@ -128,10 +125,16 @@ public static class MainScene
         SettingsScreen.AddNameRow(settings, results.namePrompt);
         Button chip = NameChip.Build(loadout.panel!, results.namePrompt);
 
-        // Under the tutorial's blocker and the menu's dialogs, as the menu's own choices are.
+        UnderTheBlocker(loadout, chip.Transform);
+    }
+
+    // A menu control built after the menu's dialogs goes back under the tutorial's blocker (and so under
+    // the dialogs after it), as the menu's own choices are.
+    private static void UnderTheBlocker(LoadoutState loadout, Transform control)
+    {
         if (loadout.tutorialBlocker != null)
         {
-            chip.Transform.SetSiblingIndex(loadout.tutorialBlocker.Transform.GetSiblingIndex());
+            control.SetSiblingIndex(loadout.tutorialBlocker.Transform.GetSiblingIndex());
         }
     }
 

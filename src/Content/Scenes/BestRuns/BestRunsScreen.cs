@@ -38,14 +38,9 @@ public static class BestRunsScreen
     public static HighscoreBoard Build()
     {
         var obj = new SceneObject(ObjectName);
-        SceneObject canvas = UIKit.Canvas("BestRunsCanvas", SortOrder);
-        canvas.Transform.SetParent(obj.Transform, false);
-        UIKit.Overlay(canvas, "Dim");
-
-        SceneObject card = UIKit.Panel(canvas, "Panel", Vector2.Zero, new Vector2(960f, 1500f));
+        SceneObject canvas = CardScreen.Build(obj, "BestRunsCanvas", SortOrder, Vector2.Zero, new Vector2(960f, 1500f),
+            "bestRuns", new Vector2(-20f, 640f), new Vector2(560f, 130f), CloseButtonName, new Vector2(380f, 640f), out SceneObject card, out Button close);
         MenuWidgets.Icon(card, "Icon", BestRunsIcon.Get(), new Vector2(-360f, 640f), 110f);
-        MenuWidgets.PanelText(card, "Title", "bestRuns", new Vector2(-20f, 640f), new Vector2(560f, 130f), TextSize.Heading, bold: true);
-        Button close = UIKit.Button(card, CloseButtonName, "X", new Vector2(380f, 640f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
 
         TextLabel empty = MenuWidgets.PanelText(card, "Empty", "bestRunsEmpty", new Vector2(0f, 300f), new Vector2(820f, 110f), TextSize.Body);
 

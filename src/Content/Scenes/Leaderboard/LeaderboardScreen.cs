@@ -42,13 +42,8 @@ public static class LeaderboardScreen
 
     private static void BuildOverlay(LeaderboardOverlay overlay)
     {
-        SceneObject canvas = UIKit.Canvas("LeaderboardCanvas", SortOrder);
-        canvas.Transform.SetParent(overlay.Transform, false);
-        UIKit.Overlay(canvas, "Dim");
-
-        SceneObject panel = UIKit.Panel(canvas, "Panel", new Vector2(0f, 0f), new Vector2(960f, 1500f));
-        MenuWidgets.PanelText(panel, "Title", "leader", new Vector2(-40f, 640f), new Vector2(700f, 130f), TextSize.Heading, bold: true);
-        Button close = UIKit.Button(panel, CloseButtonName, "X", new Vector2(380f, 640f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
+        SceneObject canvas = CardScreen.Build(overlay.SceneObject, "LeaderboardCanvas", SortOrder, Vector2.Zero, new Vector2(960f, 1500f),
+            "leader", new Vector2(-40f, 640f), new Vector2(700f, 130f), CloseButtonName, new Vector2(380f, 640f), out SceneObject panel, out Button close);
         close.OnClick.AddPersistentListener(overlay, nameof(LeaderboardOverlay.Close));
 
         var rows = new LeaderboardRow[LeaderboardOverlay.TopCount];

@@ -55,12 +55,8 @@ public static class ProgressScreen
 
     private static void BuildPanel(ProgressPanel progress)
     {
-        SceneObject canvas = UIKit.Canvas("ProgressCanvas", SortOrder);
-        canvas.Transform.SetParent(progress.Transform, false);
-        UIKit.Overlay(canvas, "Dim");
-        SceneObject panel = UIKit.Panel(canvas, "Panel", Vector2.Zero, new Vector2(960f, 1500f));
-        MenuWidgets.PanelText(panel, "Title", nameof(WordIDs.progressTitle), new Vector2(-40f, 640f), new Vector2(700f, 130f), TextSize.Heading, bold: true);
-        Button close = UIKit.Button(panel, CloseButtonName, "X", new Vector2(380f, 640f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
+        SceneObject canvas = CardScreen.Build(progress.SceneObject, "ProgressCanvas", SortOrder, Vector2.Zero, new Vector2(960f, 1500f),
+            nameof(WordIDs.progressTitle), new Vector2(-40f, 640f), new Vector2(700f, 130f), CloseButtonName, new Vector2(380f, 640f), out SceneObject panel, out Button close);
         close.OnClick.AddPersistentListener(progress, nameof(ProgressPanel.Close));
 
         TextLabel empty = MenuWidgets.PanelText(panel, "Empty", nameof(WordIDs.progressEmpty), new Vector2(0f, 100f), new Vector2(860f, 600f), TextSize.Body);

@@ -33,12 +33,8 @@ public static class ClassBoardScreen
 
     private static void BuildCard(ClassBoardPanel board, SceneObject obj, TextLabel rowText)
     {
-        SceneObject canvas = UIKit.Canvas("ClassBoardCanvas", SortOrder);
-        canvas.Transform.SetParent(obj.Transform, false);
-        UIKit.Overlay(canvas, "Dim");
-        SceneObject card = UIKit.Panel(canvas, "Panel", new Vector2(0f, 80f), new Vector2(940f, 1100f));
-        MenuWidgets.PanelText(card, "Title", nameof(WordIDs.classBoard), new Vector2(-40f, 450f), new Vector2(700f, 120f), TextSize.Heading, bold: true);
-        Button close = UIKit.Button(card, CloseButtonName, "X", new Vector2(380f, 450f), new Vector2(120f, 120f), Palette.Danger, TextSize.Heading);
+        SceneObject canvas = CardScreen.Build(obj, "ClassBoardCanvas", SortOrder, new Vector2(0f, 80f), new Vector2(940f, 1100f),
+            nameof(WordIDs.classBoard), new Vector2(-40f, 450f), new Vector2(700f, 120f), CloseButtonName, new Vector2(380f, 450f), out SceneObject card, out Button close);
         close.OnClick.AddPersistentListener(board, nameof(ClassBoardPanel.Close));
         MenuWidgets.PanelText(card, "Info", nameof(WordIDs.classBoardInfo), new Vector2(0f, 280f), new Vector2(860f, 200f), TextSize.Small);
 

@@ -39,7 +39,7 @@ public sealed class ClassServerSocialService : SocialService, IDisposable
         Address = address;
         UserName = LocalSocialService.CleanName(userName);
         m_OnNews = OnNews;
-        m_Worker = new ClassServerWorker(address, Path.Combine(storage.DataFolder, OutboxFileName), handler, RequestTimeout, ClientId(storage));
+        m_Worker = new ClassServerWorker(address, Path.Combine(storage.DataFolder, OutboxFileName), handler, RequestTimeout, () => ClientId(storage));
         m_Worker.Start();
     }
 
@@ -201,7 +201,8 @@ public sealed class ClassServerSocialService : SocialService, IDisposable
         }
     }
 
-    // One id per data folder, so the server's rate limit tells the computers of a class apart.
+    // One id per data folder, so the server's rate limit tells the computers of a class apart. Read (or
+    // made) by the sending thread, so the frame never waits on the file.
     private static string ClientId(StorageLocation storage)
     {
         string path = Path.Combine(storage.DataFolder, "class-client-id.txt");

@@ -19,6 +19,7 @@ internal sealed class ClassServerWorker : IDisposable
 
     private readonly ReportOutbox m_Outbox;
     private readonly HttpClient m_Http;
+    private readonly Func<string> m_ClientId;
     private readonly Lock m_Gate = new();
     private readonly Queue<OutboxItem> m_NewReports = new();
     private readonly Queue<BoardRead> m_Reads = new();
@@ -30,14 +31,14 @@ internal sealed class ClassServerWorker : IDisposable
     private TimeSpan m_Wait = TimeSpan.Zero;
     private DateTime m_RetryAt = DateTime.MinValue;
 
-    public ClassServerWorker(ClassServerAddress address, string outboxPath, HttpMessageHandler? handler, TimeSpan timeout, string clientId)
+    public ClassServerWorker(ClassServerAddress address, string outboxPath, HttpMessageHandler? handler, TimeSpan timeout, Func<string> clientId)
     {
         m_Outbox = new ReportOutbox(outboxPath);
         m_Http = handler == null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
         m_Http.BaseAddress = address.BaseUri;
         m_Http.Timeout = timeout;
         m_Http.DefaultRequestHeaders.Add("X-Class-Code", address.ClassCode);
-        m_Http.DefaultRequestHeaders.Add("X-Client-Id", clientId);
+        m_ClientId = clientId;
     }
 
     public HandBack<WorkerNews> News { get; } = new();
@@ -114,6 +115,7 @@ internal sealed class ClassServerWorker : IDisposable
 
     private void Run()
     {
+        m_Http.DefaultRequestHeaders.Add("X-Client-Id", m_ClientId());
         m_Outbox.Load();
         while (!m_Stopping)
         {
