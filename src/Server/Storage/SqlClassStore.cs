@@ -22,7 +22,7 @@ public sealed class SqlClassStore : IClassStore
     public string DatabaseName => m_Dialect.Name;
 
     /// <summary>The schema version this build writes.</summary>
-    public static int LatestVersion => SchemaMigrations.Steps(new SqliteDialect(":memory:")).Count;
+    public static int LatestVersion => SchemaMigrations.Steps(string.Empty).Count;
 
     public async Task MigrateAsync(CancellationToken cancel)
     {
@@ -40,7 +40,7 @@ public sealed class SqlClassStore : IClassStore
         }
 
         int version = await ReadVersionAsync(connection, transaction, cancel).ConfigureAwait(false);
-        IReadOnlyList<string[]> steps = SchemaMigrations.Steps(m_Dialect);
+        IReadOnlyList<string[]> steps = SchemaMigrations.Steps(m_Dialect.IdentityKey);
         if (version > steps.Count)
         {
             throw new InvalidOperationException("The database's schema (version " + version.ToString(System.Globalization.CultureInfo.InvariantCulture)
