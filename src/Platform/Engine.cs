@@ -120,6 +120,12 @@ public sealed class Engine : IDisposable
     /// <summary>The active social service (sign-in, leaderboards); the embedded local one unless replaced.</summary>
     public SocialService Social { get; set; }
 
+    /// <summary>
+    /// Raised once as the engine closes, before its files are flushed: the last chance to hand over
+    /// work still held on the frame. Objects are not destroyed at close, so this is where they hear it.
+    /// </summary>
+    public event Action? Closing;
+
     /// <summary>Writes what is queued, stops the writer thread and closes the social service (its database).</summary>
     public void Dispose()
     {
@@ -129,6 +135,20 @@ public sealed class Engine : IDisposable
         }
 
         m_Disposed = true;
+        Action? closing = Closing;
+        Closing = null;
+        foreach (Delegate handler in closing?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception ex)
+            {
+                Logging.Log.Error("A closing handler failed: " + ex.Message);
+            }
+        }
+
         Files.Dispose();
         (Social as IDisposable)?.Dispose();
     }

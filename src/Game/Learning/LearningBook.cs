@@ -1,3 +1,4 @@
+using RecycleRun.Game.Leaderboards;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Objects;
 
@@ -17,6 +18,11 @@ public sealed class LearningBook : Component
     private List<RoundRecord> m_Rounds = new();
     private string m_Player = string.Empty;
     private Action<List<RoundRecord>>? m_OnLoaded;
+    private Action? m_Closing;
+
+    // A round played before the player ever gave a name: the results ask for it next, and the round
+    // is filed under the answer rather than the suggestion the prompt started from.
+    private RoundRecord? m_AwaitingName;
 
     public static LearningBook? Instance => s_Instance.Value;
 
@@ -50,8 +56,16 @@ public sealed class LearningBook : Component
 
         // Shown at once (the results and the next round's mix), written off the frame.
         m_Rounds.Add(round);
-        m_Record?.Add(round);
-        ClassRoundReport.Send(round);
+        FileAwaitingRound();
+        if (PlayerNames.IsChosen)
+        {
+            File(round);
+        }
+        else
+        {
+            m_AwaitingName = round;
+        }
+
         RoundsChanged?.Invoke();
     }
 
@@ -79,12 +93,19 @@ public sealed class LearningBook : Component
             m_Record.StartWorkerThread();
         }
 
+        m_Closing = Close;
+        Engine.Current.Closing += m_Closing;
         Reload();
     }
 
     protected override void Update()
     {
         m_Record?.Deliver();
+        if (m_AwaitingName != null && PlayerNames.IsChosen)
+        {
+            FileAwaitingRound();
+        }
+
         if (Loaded && !string.Equals(m_Player, CurrentPlayer(), StringComparison.Ordinal))
         {
             Reload();
@@ -95,12 +116,39 @@ public sealed class LearningBook : Component
     {
         if (ReferenceEquals(Instance, this))
         {
-            m_Record?.Dispose();
-            m_Record = null;
+            Engine.Current.Closing -= m_Closing;
+            Close();
         }
     }
 
+    // Closed before the name was given: the round is kept under the name it was played as. Disposing
+    // the record lets its thread finish the writes still queued.
+    private void Close()
+    {
+        FileAwaitingRound();
+        m_Record?.Dispose();
+        m_Record = null;
+    }
+
     private static string CurrentPlayer() => Engine.Current.Social.LocalUserName;
+
+    private void File(RoundRecord round)
+    {
+        m_Record?.Add(round);
+        ClassRoundReport.Send(round);
+    }
+
+    private void FileAwaitingRound()
+    {
+        if (m_AwaitingName == null)
+        {
+            return;
+        }
+
+        RoundRecord round = m_AwaitingName with { Player = CurrentPlayer() };
+        m_AwaitingName = null;
+        File(round);
+    }
 
     private void OnLoaded(List<RoundRecord> rounds)
     {

@@ -2,8 +2,10 @@ using System.Numerics;
 using RecycleRun.Content.Art;
 using RecycleRun.Content.Tests.Recycle;
 using RecycleRun.Game.GameFlow;
+using RecycleRun.Game.Leaderboards;
 using RecycleRun.Game.Learning;
 using RecycleRun.Game.Recycling;
+using RecycleRun.Platform.Input;
 
 namespace RecycleRun.Content.Tests.Learning;
 
@@ -36,12 +38,80 @@ public sealed class RoundLearningTests
         Assert.False(results.sortedTexts[(int)WasteMaterial.Paper]!.Transform.Parent!.SceneObject.ActiveSelf);
         RoundRecord filed = LearningBook.Instance.Rounds[^1];
         Assert.Equal((3, 2), (filed.Tried[(int)WasteMaterial.Glass], filed.Right[(int)WasteMaterial.Glass]));
-        Assert.True(LearningBook.Instance.Record!.WaitIdle(TimeSpan.FromSeconds(10)));
+        AnswerNamePrompt(content, "Ayşe");
+        Assert.Equal(2, Assert.Single(ReadBack(content)).Right[(int)WasteMaterial.Glass]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFirstRoundIsFiledUnderTheNameTheResultsAskForOrUnderTheSuggestionWhenTheGameClosesFirst(bool answered)
+    {
+        var content = new RoundContent();
+        string dataFolder = content.Test.DataFolder;
+        content.Test.KeepFolder = true;
+        string suggestion;
+        try
+        {
+            content.StartRound();
+            suggestion = content.Engine.Social.LocalUserName;
+            CollectibleItem paper = content.Item(WasteMaterial.Paper);
+            content.Drag(paper, content.BinOnScreen(WasteMaterial.Paper));
+            content.Countdown.totalTime = 0.01f;
+            Assert.True(content.Test.StepUntil(() => content.TopState == GameOverState.StateName, 200));
+
+            // Nothing is filed while the name is still being asked.
+            Assert.Empty(ReadBack(content));
+            if (answered)
+            {
+                AnswerNamePrompt(content, "Ayşe");
+                RoundRecord round = Assert.Single(ReadBack(content));
+                Assert.Equal("Ayşe", round.Player);
+                Assert.Equal(1, round.Right[(int)WasteMaterial.Paper]);
+                Assert.Equal("Ayşe", Assert.Single(LearningBook.Instance!.Rounds).Player);
+                return;
+            }
+        }
+        finally
+        {
+            content.Dispose();
+        }
+
+        List<RoundRecord>? read = null;
+        using (var record = new LearningRecord(dataFolder))
+        {
+            record.Load(null, rounds => read = rounds);
+            Assert.True(record.WaitIdle(TimeSpan.FromSeconds(10)));
+        }
+
+        Directory.Delete(dataFolder, recursive: true);
+        Assert.Equal(suggestion, Assert.Single(read!).Player);
+    }
+
+    private static void AnswerNamePrompt(RoundContent content, string name)
+    {
+        Assert.True(content.Test.StepUntil(() => GameOverPrompt().IsOpen, 60));
+        var field = GameOverPrompt().Field!;
+        field.Value = string.Empty;
+        content.Finger.Type(name);
+        content.Test.Step();
+        content.Finger.TapKey(Key.Enter);
+        Assert.True(content.Test.StepUntil(() => !GameOverPrompt().IsOpen, 30));
+        // The book files the waiting round on its next frame and reads the new player's rounds.
+        Assert.True(content.Test.StepUntil(() => LearningBook.Instance!.Player == name && LearningBook.Instance.Loaded, 60));
+    }
+
+    private static NamePrompt GameOverPrompt() =>
+        ((GameOverState)GameManager.instance!.FindState(GameOverState.StateName)!).namePrompt!;
+
+    private static List<RoundRecord> ReadBack(RoundContent content)
+    {
+        Assert.True(LearningBook.Instance!.Record!.WaitIdle(TimeSpan.FromSeconds(10)));
         using var again = new LearningRecord(content.Test.DataFolder);
         List<RoundRecord>? read = null;
         again.Load(null, rounds => read = rounds);
         Assert.True(again.WaitIdle(TimeSpan.FromSeconds(10)));
-        Assert.Equal(2, Assert.Single(read!).Right[(int)WasteMaterial.Glass]);
+        return read!;
     }
 
     [Fact]
