@@ -53,6 +53,13 @@ internal static class GameBenchmark
 
         // The next level would change the theme; the bench keeps the one asked for.
         bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName)!.NextLevelChance = 0f;
+        if (options.HoldSeconds > 0f)
+        {
+            int hold = (int)(options.HoldSeconds / k_FrameTime);
+            bot.GetDriver<MenuDriver>(MenuDriver.DriverName)!.WaitFrames = hold;
+            bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName)!.WaitFrames = hold;
+        }
+
         host.Engine.Scenes.LoadScene(GameContent.FirstScene);
         result.SetupSeconds = Stopwatch.GetElapsedTime(setupStarted).TotalSeconds;
 
@@ -95,7 +102,7 @@ internal static class GameBenchmark
             int requestsThisFrame = requests - requestsBefore;
             FrameEvents events = watch.AfterFrame(requestsThisFrame > 0 || requestsLastFrame > 0);
             requestsLastFrame = requestsThisFrame;
-            recorder.Record(frame, elapsed, allocated, 0, events);
+            recorder.Record(frame, elapsed, allocated, 0, events, watch.Screen);
         }
 
         if (listener != null)
