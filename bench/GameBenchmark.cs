@@ -17,6 +17,9 @@ internal static class GameBenchmark
 {
     private const float k_FrameTime = 1f / 60f;
     private const int k_SteadyFrom = 60 * 60;
+
+    /// <summary>Ten seconds in: the start screen has given way to the menu.</summary>
+    private const int k_MenuShown = 60 * 10;
     private static readonly DateTime s_Epoch = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
     public static int Run(BenchOptions options)
@@ -80,6 +83,11 @@ internal static class GameBenchmark
                 listener.Recording = frame >= recorder.SteadyFrom;
             }
 
+            if (options.HeapCount && frame == k_MenuShown)
+            {
+                HeapCount.Print(Console.Out, "with the menu shown", host.Engine);
+            }
+
             if (frame == recorder.SteadyFrom)
             {
                 result.LiveHeapAtStart = LiveHeap();
@@ -108,6 +116,11 @@ internal static class GameBenchmark
         if (listener != null)
         {
             listener.Recording = false;
+        }
+
+        if (options.HeapCount)
+        {
+            HeapCount.Print(Console.Out, "at the end", host.Engine);
         }
 
         result.LiveHeapAtEnd = LiveHeap();
