@@ -41,6 +41,12 @@ internal sealed class BenchOptions
 
     public string Theme { get; private set; } = "Day";
 
+    /// <summary>With the whole-game bench: counts the heap with the menu shown and at the end (--heap).</summary>
+    public bool HeapCount { get; private set; }
+
+    /// <summary>With the whole-game bench: seconds the bot looks at the menu and the results before it taps on (0: its usual moment).</summary>
+    public float HoldSeconds { get; private set; }
+
     private float? m_Seconds;
 
     /// <summary>With <see cref="BenchMode.ServerLoad"/>: how many players report at once.</summary>
@@ -85,6 +91,13 @@ internal sealed class BenchOptions
                 case "--seconds" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds > 0f:
                     options.Seconds = seconds;
                     options.m_Seconds = seconds;
+                    i++;
+                    break;
+                case "--heap":
+                    options.HeapCount = true;
+                    break;
+                case "--hold" when value != null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float hold) && hold > 0f:
+                    options.HoldSeconds = hold;
                     i++;
                     break;
                 case "--seed" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed):
@@ -145,6 +158,8 @@ internal sealed class BenchOptions
                 return "--alloc-run: --seconds must be over 60";
             case BenchMode.AllocationRun when Theme == "Tutorial":
                 return "--alloc-run: --theme must be Day or Forest";
+            case not BenchMode.Game when HoldSeconds > 0f || HeapCount:
+                return "--hold and --heap go with the whole-game bench";
             case not BenchMode.Monkey when Events != 100_000:
                 return "--events goes with --monkey";
             case not BenchMode.ServerLoad when Players != 500 || Store != "sqlite" || Postgres != null:
@@ -156,8 +171,10 @@ internal sealed class BenchOptions
 
     public const string Usage =
         "bench: options:\n" +
-        "  [--seconds N] [--seed S] [--theme Day|Forest|Tutorial]\n" +
-        "                                   the whole game played by the autoplay bot at 1/60 s per frame\n" +
+        "  [--seconds N] [--seed S] [--theme Day|Forest|Tutorial] [--hold S]\n" +
+        "                                   the whole game played by the autoplay bot at 1/60 s per frame;\n" +
+        "                                   --hold: the bot looks at the menu and the results for S seconds\n" +
+        "  --heap                           with the whole-game bench: the heap counted with the menu shown and at the end\n" +
         "  --audio-mix                      cost of mixing 32 voices\n" +
         "  --track [--seconds N] [--seed S] [--theme Day|Forest|Tutorial]\n" +
         "                                   a headless run of the track preview at 1/60 s per frame\n" +

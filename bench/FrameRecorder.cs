@@ -11,6 +11,7 @@ internal sealed class FrameRecorder
         Bytes = new long[frames];
         BytesAfterRender = new long[frames];
         Events = new FrameEvents[frames];
+        Screens = new byte[frames];
     }
 
     public int Frames { get; }
@@ -27,8 +28,12 @@ internal sealed class FrameRecorder
 
     public FrameEvents[] Events { get; }
 
-    public void Record(int frame, long ticks, long bytes, long bytesAfterRender, FrameEvents events)
+    /// <summary>The screen on top after each frame, as an index into the watcher's screen names (0: none).</summary>
+    public byte[] Screens { get; }
+
+    public void Record(int frame, long ticks, long bytes, long bytesAfterRender, FrameEvents events, int screen = 0)
     {
+        Screens[frame] = (byte)screen;
         Ticks[frame] = ticks;
         Bytes[frame] = bytes;
         BytesAfterRender[frame] = bytesAfterRender;

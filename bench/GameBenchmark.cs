@@ -17,6 +17,9 @@ internal static class GameBenchmark
 {
     private const float k_FrameTime = 1f / 60f;
     private const int k_SteadyFrom = 60 * 60;
+
+    /// <summary>Ten seconds in: the start screen has given way to the menu.</summary>
+    private const int k_MenuShown = 60 * 10;
     private static readonly DateTime s_Epoch = new(2025, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
     public static int Run(BenchOptions options)
@@ -53,6 +56,13 @@ internal static class GameBenchmark
 
         // The next level would change the theme; the bench keeps the one asked for.
         bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName)!.NextLevelChance = 0f;
+        if (options.HoldSeconds > 0f)
+        {
+            int hold = (int)(options.HoldSeconds / k_FrameTime);
+            bot.GetDriver<MenuDriver>(MenuDriver.DriverName)!.WaitFrames = hold;
+            bot.GetDriver<ResultsDriver>(ResultsDriver.DriverName)!.WaitFrames = hold;
+        }
+
         host.Engine.Scenes.LoadScene(GameContent.FirstScene);
         result.SetupSeconds = Stopwatch.GetElapsedTime(setupStarted).TotalSeconds;
 
@@ -71,6 +81,11 @@ internal static class GameBenchmark
             if (listener != null)
             {
                 listener.Recording = frame >= recorder.SteadyFrom;
+            }
+
+            if (options.HeapCount && frame == k_MenuShown)
+            {
+                HeapCount.Print(Console.Out, "with the menu shown", host.Engine);
             }
 
             if (frame == recorder.SteadyFrom)
@@ -95,12 +110,17 @@ internal static class GameBenchmark
             int requestsThisFrame = requests - requestsBefore;
             FrameEvents events = watch.AfterFrame(requestsThisFrame > 0 || requestsLastFrame > 0);
             requestsLastFrame = requestsThisFrame;
-            recorder.Record(frame, elapsed, allocated, 0, events);
+            recorder.Record(frame, elapsed, allocated, 0, events, watch.Screen);
         }
 
         if (listener != null)
         {
             listener.Recording = false;
+        }
+
+        if (options.HeapCount)
+        {
+            HeapCount.Print(Console.Out, "at the end", host.Engine);
         }
 
         result.LiveHeapAtEnd = LiveHeap();

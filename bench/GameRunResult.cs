@@ -35,6 +35,11 @@ internal sealed class GameRunResult : BenchResult
         PrintTimes(o, "sim time per frame, all frames", 0, frames, FrameEvents.None);
         PrintTimes(o, "sim time per frame, moving run frames", 0, frames, FrameEvents.OffRun);
         PrintAllocations(o, steady, frames);
+        if (Watch != null)
+        {
+            PrintScreenAllocations(o, Watch.ScreenNames);
+        }
+
         PrintHealth(o);
 
         if (Watch != null)
@@ -166,6 +171,59 @@ internal sealed class GameRunResult : BenchResult
             var t = pair.Value;
             o.WriteLine(F("  {0}: {1} frames, {2} allocating, {3} B, {4:F0} B each, largest {5} B", pair.Key == FrameEvents.None ? "quiet run" : pair.Key.ToString(), t.Frames, t.Allocating, t.Bytes, t.Allocating > 0 ? (double)t.Bytes / t.Allocating : 0.0, t.Largest));
         }
+    }
+
+    /// <summary>
+    /// Off-run frames by the screen on top, counted from a second after the screen showed and without
+    /// asset loads: a screen that is only being looked at (or, for the round, played) should allocate nothing.
+    /// </summary>
+    private void PrintScreenAllocations(TextWriter o, IReadOnlyList<string> names)
+    {
+        const int settle = 60;
+        var tally = new (int Frames, int Allocating, long Bytes, long Largest, int LargestFrame)[names.Count];
+        var listed = new StringBuilder();
+        int listedCount = 0;
+        int sinceChange = 0;
+        for (int i = 0; i < m_Frames.Frames; i++)
+        {
+            FrameEvents e = m_Frames.Events[i];
+            sinceChange = (e & FrameEvents.ScreenChanged) != 0 ? 0 : sinceChange + 1;
+            if (sinceChange < settle || e != FrameEvents.OffRun)
+            {
+                continue;
+            }
+
+            long b = m_Frames.Bytes[i];
+            ref var t = ref tally[m_Frames.Screens[i]];
+            t.Frames++;
+            if (b > 0)
+            {
+                t.Allocating++;
+                t.Bytes += b;
+                if (b > t.Largest)
+                {
+                    t.Largest = b;
+                    t.LargestFrame = i;
+                }
+
+                if (listedCount++ < k_RunsShown * 2)
+                {
+                    listed.Append(F(" {0}:{1}:{2}", i, names[m_Frames.Screens[i]], b));
+                }
+            }
+        }
+
+        o.WriteLine("steady off-run frames by screen (a second after it showed, no asset load): frames, allocating, bytes, largest");
+        for (int s = 0; s < tally.Length; s++)
+        {
+            var t = tally[s];
+            if (t.Frames > 0)
+            {
+                o.WriteLine(F("  {0}: {1} frames, {2} allocating, {3} B ({4:F1} B per frame), largest {5} B (frame {6})", names[s].Length > 0 ? names[s] : "(none)", t.Frames, t.Allocating, t.Bytes, (double)t.Bytes / t.Frames, t.Largest, t.LargestFrame));
+            }
+        }
+
+        o.WriteLine("  allocating ones (frame:screen:bytes):" + (listedCount == 0 ? " none" : listed.ToString()));
     }
 
     private static string F(string format, params object?[] args) => string.Format(s_C, format, args);

@@ -24,6 +24,7 @@ internal sealed class GameWatch
     private int m_PoolSize;
     private Pooler? m_Pool;
     private readonly GameStateHash m_State = new();
+    private readonly List<string> m_ScreenNames = [string.Empty];
 
     public GameWatch(AutoplayBot bot)
     {
@@ -42,6 +43,12 @@ internal sealed class GameWatch
 
     /// <summary>Times each screen was entered, by state name.</summary>
     public IReadOnlyDictionary<string, int> Entries => m_Entries;
+
+    /// <summary>Screen names by the index <see cref="Screen"/> gives them; 0 is no screen.</summary>
+    public IReadOnlyList<string> ScreenNames => m_ScreenNames;
+
+    /// <summary>The index of the screen on top after the last frame.</summary>
+    public int Screen { get; private set; }
 
     /// <summary>The screen on top at the end.</summary>
     public string Top => m_Top;
@@ -75,6 +82,14 @@ internal sealed class GameWatch
             }
 
             m_Top = name;
+            int index = m_ScreenNames.IndexOf(name);
+            if (index < 0)
+            {
+                index = m_ScreenNames.Count;
+                m_ScreenNames.Add(name);
+            }
+
+            Screen = index;
             if (top is GameOverState results && results.trackManager is TrackManager done && done.characterController is CharacterInputController counted)
             {
                 var run = new FinishedRun(done.currentTheme?.themeName ?? "?", done.worldDistance, counted.coins, counted.exPoint);

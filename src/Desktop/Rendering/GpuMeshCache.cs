@@ -107,7 +107,7 @@ internal sealed class GpuMeshCache : IGpuMeshSource, IDisposable
         handle.AllocColors();
         handle.AllocIndices();
 
-        // Raylib keeps these native copies and frees them with the mesh; draws need the index pointer.
+        // Native staging copies for the upload, freed right after it: draws use only the vertex array and its buffers.
         Span<Vector3> positions = handle.VerticesAs<Vector3>();
         Span<Vector3> normals = handle.NormalsAs<Vector3>();
         Span<Vector2> uvs = handle.TexCoordsAs<Vector2>();
@@ -133,10 +133,29 @@ internal sealed class GpuMeshCache : IGpuMeshSource, IDisposable
             return false;
         }
 
+        ReleaseStaging(ref handle);
         gpu.Handle = handle;
         gpu.Loaded = true;
         gpu.Triangles = triangles;
         return true;
+    }
+
+    /// <summary>
+    /// Frees the CPU side of an uploaded mesh. Under a software renderer the buffers already live in
+    /// our memory, so keeping raylib's copy would hold every mesh twice; unloading frees only what is left.
+    /// </summary>
+    private static unsafe void ReleaseStaging(ref RaylibMesh handle)
+    {
+        Raylib_cs.Raylib.MemFree(handle.Vertices);
+        Raylib_cs.Raylib.MemFree(handle.Normals);
+        Raylib_cs.Raylib.MemFree(handle.TexCoords);
+        Raylib_cs.Raylib.MemFree(handle.Colors);
+        Raylib_cs.Raylib.MemFree(handle.Indices);
+        handle.Vertices = null;
+        handle.Normals = null;
+        handle.TexCoords = null;
+        handle.Colors = null;
+        handle.Indices = null;
     }
 
     private static void Unload(GpuMesh gpu)

@@ -1,4 +1,3 @@
-using System.Collections;
 using RecycleRun.Game.Settings;
 using RecycleRun.Platform;
 using RecycleRun.Platform.Audio;
@@ -61,7 +60,7 @@ public sealed class UISFXManager : Component
             return;
         }
 
-        StartCoroutine(PlayAfter(clip, delay));
+        RunCoroutine(PlayAfterRoutine.Rent(this, clip, delay));
     }
 
     public void PlayDialogPop(float delay) => Play(_popAudioClip, delay);
@@ -118,12 +117,47 @@ public sealed class UISFXManager : Component
 
     private static AudioClip? Load(string path) => Engine.Current.Assets.LoadResource<AudioClip>(path);
 
-    private IEnumerator PlayAfter(AudioClip? clip, float delay)
+    /// <summary>Waits out the delay, then plays the clip: a pooled routine, so a drop or a click allocates nothing.</summary>
+    private sealed class PlayAfterRoutine : PooledRoutine<PlayAfterRoutine>
     {
-        yield return new WaitForSeconds(delay);
-        if (clip != null && _audioSource != null)
+        private const int k_Waited = 1;
+
+        private readonly WaitForSeconds m_Wait = new(0f);
+        private UISFXManager? m_Owner;
+        private AudioClip? m_Clip;
+
+        public static PlayAfterRoutine Rent(UISFXManager owner, AudioClip? clip, float delay)
         {
-            _audioSource.PlayOneShot(clip);
+            PlayAfterRoutine routine = Rent();
+            routine.m_Owner = owner;
+            routine.m_Clip = clip;
+            routine.m_Wait.Seconds = delay;
+            return routine;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (m_State)
+            {
+                case k_Start:
+                    return Yield(m_Wait, k_Waited);
+                case k_Waited:
+                    AudioSource? source = m_Owner?._audioSource;
+                    if (m_Clip != null && source != null)
+                    {
+                        source.PlayOneShot(m_Clip);
+                    }
+
+                    return Finish();
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Clear()
+        {
+            m_Owner = null;
+            m_Clip = null;
         }
     }
 }

@@ -206,7 +206,6 @@ public partial class RecycleState : AState
 
         lastCollectedType = collectType;
         counterCollected = streak;
-        Log.Info("Recycle streak " + streak.ToString(CultureInfo.InvariantCulture));
         if (counterCollected > k_MaxStreak)
         {
             return false;

@@ -72,6 +72,9 @@ public sealed class RoundFeedback : Component
     private int m_Pulsed = -1;
     private Vector3[] m_BinHome = [];
 
+    // The "goes in" line per material, with the two texts it was made from: made again only when the language changed.
+    private readonly (string? Format, string? Bin, string? Line)[] m_GoesIn = new (string?, string?, string?)[s_BinNames.Length];
+
     public bool IsCardShown => m_CardLeft > 0f;
 
     public bool IsLineShown => m_LineLeft > 0f;
@@ -122,7 +125,7 @@ public sealed class RoundFeedback : Component
         }
 
         SetText(cardItem, GameTexts.GetText(s_ItemNames[material]));
-        SetText(cardBin, string.Format(CultureInfo.CurrentCulture, GameTexts.GetText(WordIDs.feedbackGoesIn), GameTexts.GetText(s_BinNames[material])));
+        SetText(cardBin, GoesIn(material));
         SetText(cardWhy, GameTexts.GetText(s_WhyLines[material]));
         StopPulse();
         m_Pulsed = material;
@@ -158,6 +161,19 @@ public sealed class RoundFeedback : Component
         TickShake(dt);
         m_LineLeft = Fade(line, m_LineLeft, dt, k_LineTime);
         TickCard(dt);
+    }
+
+    private string GoesIn(int material)
+    {
+        string format = GameTexts.GetText(WordIDs.feedbackGoesIn);
+        string bin = GameTexts.GetText(s_BinNames[material]);
+        ref (string? Format, string? Bin, string? Line) cached = ref m_GoesIn[material];
+        if (!ReferenceEquals(cached.Format, format) || !ReferenceEquals(cached.Bin, bin) || cached.Line == null)
+        {
+            cached = (format, bin, string.Format(CultureInfo.CurrentCulture, format, bin));
+        }
+
+        return cached.Line;
     }
 
     private bool Valid(int material) => (uint)material < (uint)bins.Count && bins[material] != null;

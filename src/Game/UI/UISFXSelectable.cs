@@ -23,6 +23,10 @@ public sealed class UISFXSelectable : Component, IPointerDownHandler, IPointerUp
     private bool m_Started;
     private bool m_Pressed;
 
+    // Made once, so a press and a release make no closures.
+    private Action? m_ToCentre;
+    private Action? m_ToStart;
+
     public void OnPointerDown(PointerEventData eventData)
     {
         // A disabled control (a price the player cannot pay) gives no click and does not move.
@@ -33,10 +37,9 @@ public sealed class UISFXSelectable : Component, IPointerDownHandler, IPointerUp
 
         m_Pressed = true;
 
-        RectTransform rect = _rectTransform;
         Transform.KillTweens();
         // Unscaled: the pause menu and the quiz stop game time, and their buttons must still answer.
-        Transform.ScaleTo(PressedScale, Duration).SetUnscaled().SetLink(SceneObject).OnStart(() => SetPivot(rect, s_Centre));
+        Transform.ScaleTo(PressedScale, Duration).SetUnscaled().SetLink(SceneObject).OnStart(m_ToCentre!);
         UISFXManager.Instance?.PlayClick(0f);
     }
 
@@ -49,10 +52,8 @@ public sealed class UISFXSelectable : Component, IPointerDownHandler, IPointerUp
 
         m_Pressed = false;
 
-        RectTransform rect = _rectTransform;
-        Vector2 pivot = _startPivot;
         Transform.KillTweens();
-        Transform.ScaleTo(1f, Duration).SetUnscaled().SetLink(SceneObject).OnComplete(() => SetPivot(rect, pivot));
+        Transform.ScaleTo(1f, Duration).SetUnscaled().SetLink(SceneObject).OnComplete(m_ToStart!);
         UISFXManager.Instance?.PlayRelease(0f);
     }
 
@@ -84,6 +85,13 @@ public sealed class UISFXSelectable : Component, IPointerDownHandler, IPointerUp
     {
         _rectTransform = GetComponent<RectTransform>();
         _startPivot = _rectTransform?.Pivot ?? s_Centre;
+        RectTransform? rect = _rectTransform;
+        if (rect != null)
+        {
+            m_ToCentre = () => SetPivot(rect, s_Centre);
+            m_ToStart = () => SetPivot(rect, _startPivot);
+        }
+
         m_Started = true;
     }
 

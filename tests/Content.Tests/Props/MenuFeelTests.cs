@@ -92,30 +92,35 @@ public sealed class MenuFeelTests
         Assert.True(trees.trees.Count >= 4);
         Quaternion before = trees.trees[0].tree!.Rotation;
 
-        var seen = new HashSet<SceneObject>();
+        // A kid that reaches the far side goes back to the spawner, hidden, and may walk again later.
+        var walking = new HashSet<SceneObject>();
+        int walks = 0;
+        int left = 0;
         int most = 0;
         for (int i = 0; i < 60 * 20; i++)
         {
             menu.Scene.Test.Step();
-            int walking = 0;
+            var now = new HashSet<SceneObject>();
             for (int c = 0; c < crowd.ChildCount; c++)
             {
                 SceneObject kid = crowd.GetChild(c).SceneObject;
-                if (kid.GetComponent<KidWalk>() != null)
+                if (kid.GetComponent<KidWalk>() != null && kid.ActiveSelf && !kid.IsDestroyed)
                 {
-                    seen.Add(kid);
-                    walking++;
+                    now.Add(kid);
+                    Assert.True(kid.GetComponent<KidAppearance>()!.IsFinal);
+                    walks += walking.Contains(kid) ? 0 : 1;
                 }
             }
 
-            most = Math.Max(most, walking);
+            left += walking.Count(k => !now.Contains(k));
+            walking = now;
+            most = Math.Max(most, now.Count);
         }
 
         Assert.NotEqual(before, trees.trees[0].tree!.Rotation);
-        Assert.True(seen.Count >= 6, $"Only {seen.Count} kids walked by.");
-        Assert.Contains(seen, kid => kid.IsDestroyed);
+        Assert.True(walks >= 6, $"Only {walks} kids walked by.");
+        Assert.True(left >= 1, "No kid left at the far side.");
         Assert.InRange(most, 1, 12);
-        Assert.All(seen.Where(k => !k.IsDestroyed), k => Assert.True(k.GetComponent<KidAppearance>()!.IsFinal));
     }
 
     [Fact]

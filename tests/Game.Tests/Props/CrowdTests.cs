@@ -82,6 +82,79 @@ public class CrowdTests
         Assert.False(end.IsDestroyed);
     }
 
+    [Fact]
+    public void A_kid_that_reaches_the_end_walks_again_with_a_new_look_so_the_crowd_stops_making_figures()
+    {
+        using var test = new TestHost();
+        var parent = new SceneObject("Crowd");
+        SPAWNER spawner = Spawner(parent, 0f, walking: true);
+        var end = new SceneObject("End");
+        end.Transform.SetParent(parent.Transform, false);
+        end.Transform.Position = new Vector3(0f, 0f, 6f);
+        end.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(4f, 2f, 0.5f);
+        });
+        end.AddComponent<DESTROYER>();
+
+        // About six seconds a walk and a kid every one to three seconds: four minutes send about a hundred.
+        var figures = new HashSet<SceneObject>();
+        var walking = new HashSet<SceneObject>();
+        var looks = new HashSet<string>();
+        int walks = 0;
+        for (int i = 0; i < 60 * 240; i++)
+        {
+            test.Step();
+            var now = new HashSet<SceneObject>();
+            foreach (SceneObject kid in Walkers(parent))
+            {
+                Assert.False(kid.IsDestroyed);
+                figures.Add(kid);
+                if (kid.ActiveSelf)
+                {
+                    Assert.InRange(kid.Transform.Position.Z, -0.01f, 6.3f);
+                    now.Add(kid);
+                    if (!walking.Contains(kid))
+                    {
+                        walks++;
+                        looks.Add(kid.GetHashCode() + ":" + string.Join(',', kid.GetComponent<KidAppearance>()!.Chosen));
+                        Assert.Equal(KidAnimation.Walk, kid.GetComponent<KidAnimation>()!.Playing);
+                    }
+                }
+            }
+
+            walking = now;
+        }
+
+        Assert.InRange(walks, 60, 200);
+        Assert.True(figures.Count * 3 < walks, $"{figures.Count} figures made for {walks} walks.");
+        Assert.True(looks.Count > figures.Count, $"{looks.Count} looks on {figures.Count} figures: the kids sent again kept their colours.");
+        Assert.Equal(figures.Count, walking.Count + spawner.WaitingCount);
+        Assert.DoesNotContain(test.Logs.Entries, e => e.Level >= RecycleRun.Platform.Logging.LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_spawner_takes_back_only_its_own_kids()
+    {
+        using var test = new TestHost();
+        var parent = new SceneObject("Crowd");
+        SPAWNER spawner = Spawner(parent, 0f, walking: true);
+        SPAWNER other = Spawner(parent, 0f, walking: true);
+        test.Step(3 * 60);
+        SceneObject kid = Walkers(parent)[0];
+        KidWalk walk = kid.GetComponent<KidWalk>()!;
+        SPAWNER owner = walk.spawner!;
+        SPAWNER stranger = ReferenceEquals(owner, spawner) ? other : spawner;
+
+        Assert.False(stranger.TakeBack(walk));
+        Assert.True(kid.ActiveSelf);
+        Assert.True(owner.TakeBack(walk));
+        Assert.False(kid.ActiveSelf);
+        Assert.False(owner.TakeBack(walk));
+        Assert.Equal(1, owner.WaitingCount);
+    }
+
     [Theory]
     [InlineData(1, "pose01")]
     [InlineData(7, "pose07")]
@@ -127,13 +200,13 @@ public class CrowdTests
         return animator;
     }
 
-    private static SPAWNER Spawner(SceneObject parent, float deviation, bool allBoys = false)
+    private static SPAWNER Spawner(SceneObject parent, float deviation, bool allBoys = false, bool walking = false)
     {
         var templates = new SceneObject?[6];
         for (int i = 0; i < 6; i++)
         {
             bool girl = !allBoys && i < 3;
-            templates[i] = new Prefab("Kid " + i, root => Kid(root, girl)).Template;
+            templates[i] = new Prefab("Kid " + i, root => Kid(root, girl, walking)).Template;
         }
 
         var obj = new SceneObject("Spawner");
@@ -145,7 +218,7 @@ public class CrowdTests
         });
     }
 
-    private static void Kid(SceneObject root, bool girl)
+    private static void Kid(SceneObject root, bool girl, bool walking)
     {
         var part = new SceneObject("Shirt");
         part.Transform.SetParent(root.Transform, false);
@@ -158,6 +231,11 @@ public class CrowdTests
         });
         root.AddComponent<LegacyAnimation>(a => a.AddClip(new AnimationClip(KidAnimation.Walk, 1f, loop: true), KidAnimation.Walk));
         root.AddComponent<KidAnimation>();
+        if (walking)
+        {
+            root.AddComponent<KidWalk>(w => w.speed = 1f);
+            root.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 1f, 0.3f));
+        }
     }
 
     private static List<SceneObject> Walkers(SceneObject parent)
