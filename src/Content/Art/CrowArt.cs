@@ -17,6 +17,9 @@ public static class CrowArt
     /// <summary>Bigger than life, so a crow reads on a phone from behind the runner.</summary>
     public const float Scale = 1.8f;
 
+    /// <summary>Past this the body is drawn coarse: a crow is a dark blot a few pixels wide there.</summary>
+    public const float FarDistance = 45f;
+
     /// <summary>A crow perched at <paramref name="perch"/> under <paramref name="parent"/>, facing the way it will fly.</summary>
     public static Crow Build(SceneObject parent, string name, Vector3 perch, SceneObject target)
     {
@@ -28,7 +31,10 @@ public static class CrowArt
         away.Y = 0f;
         crow.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(away));
 
-        ArtObject.Child(crow, "Body", Body(), Vector3.Zero);
+        SceneObject body = ArtObject.Child(crow, "Body", Body(), Vector3.Zero);
+        MeshFilter filter = body.GetComponent<MeshFilter>()!;
+        filter.LowDetailMesh = MeshCache.LowDetailOf(filter.Mesh!);
+        filter.LowDetailDistance = FarDistance;
         ArtObject.Child(crow, "WingLeft", Wing(), new Vector3(-0.07f, 0.2f, 0f));
         ArtObject.Child(crow, "WingRight", Wing(), new Vector3(0.07f, 0.2f, 0f), Rotations.Euler(0f, 180f, 0f));
         crow.AddComponent<LegacyAnimation>(a =>

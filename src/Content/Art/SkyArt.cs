@@ -9,12 +9,16 @@ namespace RecycleRun.Content.Art;
 /// <summary>
 /// Sky domes, fog colours and clouds per theme. A dome is a whole sphere seen from inside (radius
 /// <see cref="DomeRadius"/>, centred on its origin) coloured by height: the fog colour at and below
-/// the horizon, so fogged ground melts into it, the horizon colour just above, the zenith colour on top.
+/// the horizon and for a narrow band above it (<see cref="FogRimDegrees"/>), so fogged ground and the
+/// fogged outlines of far trees melt into it, the horizon colour just above, the zenith colour on top.
 /// </summary>
 public static class SkyArt
 {
     public const float DomeRadius = 400f;
     public const int CloudVariants = 4;
+
+    /// <summary>How high above the horizon the sky stays the fog's own colour: the tops of far trees reach about this high.</summary>
+    public const float FogRimDegrees = 3f;
 
     public static readonly Color DayFog = Color.FromHex("#CFEFFF");
     public static readonly Color ForestFog = Color.FromHex("#E8A87C");
@@ -55,7 +59,7 @@ public static class SkyArt
     public static Mesh DomeMesh(ArtTheme theme) => MeshCache.Get(string.Create(CultureInfo.InvariantCulture, $"Sky dome {theme}"), () =>
     {
         var b = new MeshBuilder();
-        b.AddDome(DomeRadius, 24, 8, Color.White, Color.White);
+        b.AddDome(DomeRadius, 24, 8, Color.White, Color.White, rimDegrees: FogRimDegrees);
         b.AddDome(DomeRadius, 24, 3, Color.White, Color.White, new Placement(Vector3.Zero, Rotations.Euler(180f, 0f, 0f), Vector3.One));
         Mesh mesh = b.Build(string.Create(CultureInfo.InvariantCulture, $"Sky dome {theme}"));
         Color fog = FogColor(theme);
@@ -103,17 +107,19 @@ public static class SkyArt
 
     private static Color SkyColor(float height, Color fog, Color horizon, Color top)
     {
-        if (height <= 0.001f)
+        float rim = MathF.Sin(FogRimDegrees * MathF.PI / 180f);
+        if (height <= rim + 0.001f)
         {
             return fog;
         }
 
-        if (height < 0.15f)
+        float above = height - rim;
+        if (above < 0.15f)
         {
-            return Color.Lerp(fog, horizon, height / 0.15f);
+            return Color.Lerp(fog, horizon, above / 0.15f);
         }
 
-        float t = (height - 0.15f) / 0.85f;
+        float t = Math.Clamp((above - 0.15f) / (0.85f - rim), 0f, 1f);
         return Color.Lerp(horizon, top, MathF.Sqrt(t));
     }
 }

@@ -11,15 +11,17 @@ namespace RecycleRun.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshRunDrawer
 {
-    private readonly WorldShader m_Shader;
     private readonly Matrix4x4[] m_Models = new Matrix4x4[WorldShaderSource.MaxInstances];
     private GpuMesh? m_Mesh;
     private int m_Count;
 
     public MeshRunDrawer(WorldShader shader)
     {
-        m_Shader = shader;
+        Shader = shader;
     }
+
+    /// <summary>The program the next runs are drawn with; flush before changing it.</summary>
+    public WorldShader Shader { get; set; }
 
     /// <summary>Adds one instance; a different mesh or a full run sends what was gathered first.</summary>
     public void Add(GpuMesh mesh, in Matrix4x4 model, ref WorldDrawStats stats)
@@ -42,10 +44,10 @@ internal sealed class MeshRunDrawer
             return;
         }
 
-        m_Shader.Bind();
+        Shader.Bind();
         fixed (Matrix4x4* models = m_Models)
         {
-            m_Shader.SetModels(models, m_Count);
+            Shader.SetModels(models, m_Count);
         }
 
         if (Rlgl.EnableVertexArray(m_Mesh.Handle.VaoId))

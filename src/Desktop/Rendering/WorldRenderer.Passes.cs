@@ -16,7 +16,9 @@ internal sealed partial class WorldRenderer
             return;
         }
 
-        // Behind everything: no depth written, so the world drawn next covers it wherever it stands.
+        // Drawn after the opaque world on the far plane itself, where the depth test lets it through
+        // only where nothing stands: the pixels the world covers are never shaded for the sky. No
+        // depth written, so blended work behind it in depth still shows.
         Rlgl.DisableDepthMask();
         for (int i = 0; i < m_Sky.Count; i++)
         {
@@ -98,6 +100,8 @@ internal sealed partial class WorldRenderer
     /// <summary>Readies the shader for quads whose corners are in world space: no model matrix, no tint, both sides.</summary>
     private void BeginBatch()
     {
+        // raylib's batch draws with the program of BeginShaderMode, the cut-out one.
+        m_Runs.Shader = m_Shader;
         m_Shader.SetMode(WorldShader.SurfaceMode.Unlit, 0f);
         m_Shader.SetWorldSpaceModel();
         m_BoundMaterial = null;
@@ -129,12 +133,21 @@ internal sealed partial class WorldRenderer
         }
 
         m_BoundMaterial = material;
-        m_Shader.SetMode(ModeOf(material.Kind), material.Kind == MaterialKind.Character ? m_Blink : 0f);
+        WorldShader shader = NeedsCutOut(material) ? m_Shader : m_SolidShader;
+        m_Runs.Shader = shader;
+        shader.SetMode(ModeOf(material.Kind), material.Kind == MaterialKind.Character ? m_Blink : 0f);
         PlatformColor c = material.Color;
-        m_Shader.SetTint(new Vector4(c.R, c.G, c.B, c.A));
+        shader.SetTint(new Vector4(c.R, c.G, c.B, c.A));
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(m_Textures.Get(material.Texture, m_Frame).Id);
     }
+
+    /// <summary>
+    /// Whether a material can have see-through texels: a texture, a faded colour or blending. The rest
+    /// are drawn without the discard, so depth is tested before their fragments are shaded.
+    /// </summary>
+    internal static bool NeedsCutOut(PlatformMaterial material) =>
+        material.Texture is not null || material.Color.A < 1f || material.Kind == MaterialKind.Transparent;
 
     private static WorldShader.SurfaceMode ModeOf(MaterialKind kind) => kind switch
     {

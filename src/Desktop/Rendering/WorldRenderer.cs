@@ -11,8 +11,8 @@ using PlatformShader = RecycleRun.Platform.Rendering.Shader;
 namespace RecycleRun.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's world through <see cref="PlatformCamera.Main"/>: the sky first (behind
-/// everything), opaque meshes grouped by material and mesh, then blended meshes, sprites and
+/// Draws the engine's world through <see cref="PlatformCamera.Main"/>: opaque meshes grouped by
+/// material and mesh, the sky behind them (only where they leave it free), then blended meshes, sprites and
 /// particles far to near. One shader does light, fog, bend and blink.
 /// <para>Handedness: we never use raylib's right-handed camera. The engine camera's own view and
 /// projection matrices take left-handed world space straight into OpenGL clip space, whose NDC is
@@ -29,6 +29,7 @@ internal sealed partial class WorldRenderer : IDisposable
     private static readonly Camera3D s_PlaceholderCamera = new(new Vector3(0f, 0f, 1f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     private readonly WorldShader m_Shader;
+    private readonly WorldShader m_SolidShader;
     private readonly GpuMeshCache m_Meshes = new();
     private readonly GpuTextureCache m_Textures;
     private readonly WorldDrawCollector m_Collector = new();
@@ -50,7 +51,8 @@ internal sealed partial class WorldRenderer : IDisposable
     public WorldRenderer(GpuTextureCache textures)
     {
         m_Textures = textures;
-        m_Shader = new WorldShader();
+        m_Shader = new WorldShader(cutOut: true);
+        m_SolidShader = new WorldShader(cutOut: false);
         m_Runs = new MeshRunDrawer(m_Shader);
         m_Sky = m_Collector.Sky;
         m_Opaque = m_Collector.Opaque;
@@ -82,7 +84,7 @@ internal sealed partial class WorldRenderer : IDisposable
         m_Frame = engine.Clock.FrameCount;
         RenderState state = engine.Render;
         PlatformCamera? camera = PlatformCamera.Main;
-        if (camera is null || !m_Shader.IsValid)
+        if (camera is null || !m_Shader.IsValid || !m_SolidShader.IsValid)
         {
             Raylib.ClearBackground(ToRaylib(state.SkyBottomColor));
             Stats = default;
@@ -119,12 +121,13 @@ internal sealed partial class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Raylib.BeginShaderMode(m_Shader.Shader);
+        m_SolidShader.SetFrame(viewProjection, m_CameraPosition, curveForward, curve, state);
         m_Shader.SetFrame(viewProjection, m_CameraPosition, curveForward, curve, state);
         m_BoundMaterial = null;
         m_Cull = CullMode.Back;
 
-        DrawSky(ref stats);
         DrawOpaque(ref stats);
+        DrawSky(ref stats);
         DrawBlended(ref stats);
 
         Raylib.EndShaderMode();
@@ -143,6 +146,7 @@ internal sealed partial class WorldRenderer : IDisposable
     {
         m_Meshes.Dispose();
         m_Shader.Dispose();
+        m_SolidShader.Dispose();
     }
 
     internal static Raylib_cs.Color ToRaylib(PlatformColor c) => new(c.R8, c.G8, c.B8, c.A8);

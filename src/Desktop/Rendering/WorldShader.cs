@@ -38,9 +38,10 @@ internal sealed class WorldShader : IDisposable
     private float m_ModeBlink = -1f;
     private bool m_HasMode;
 
-    public WorldShader()
+    /// <param name="cutOut">Whether fragments that are all but see-through are discarded (textured or faded materials need it).</param>
+    public WorldShader(bool cutOut)
     {
-        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment(cutOut));
         IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {

@@ -53,15 +53,35 @@ internal static class WorldShaderSource
             fragNormal = m3 * (vertexNormal / max(scale2, vec3(1e-12)));
             gl_Position = u_ViewProjection * world;
 
-            // The sky sits on the far plane: never in front of anything, never clipped by distance.
+            // The sky sits on the far plane itself (depth 1, passing the less-or-equal test only where
+            // nothing was drawn): never in front of anything, never clipped by distance.
             if (u_Sky > 0.5)
             {
-                gl_Position.z = gl_Position.w * 0.99999;
+                gl_Position.z = gl_Position.w;
             }
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>
+    /// The fragment shader. <paramref name="cutOut"/> off is for untextured, unfaded materials: it
+    /// samples no texture (theirs is plain white) and leaves out the discard of see-through texels,
+    /// which lets a software renderer test depth before shading instead of after.
+    /// </summary>
+    public static string Fragment(bool cutOut) => cutOut ? s_CutOutFragment : s_SolidFragment;
+
+    private static readonly string s_CutOutFragment = FragmentSource("""
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (base.a < 0.01)
+            {
+                discard;
+            }
+        """);
+
+    private static readonly string s_SolidFragment = FragmentSource("""
+            vec4 base = colDiffuse * fragColor;
+        """);
+
+    private static string FragmentSource(string surface) => $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -86,11 +106,7 @@ internal static class WorldShaderSource
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < 0.01)
-            {
-                discard;
-            }
+        {{surface}}
 
             vec3 rgb = base.rgb;
             if (u_Lit > 0.5)

@@ -34,13 +34,14 @@ public sealed partial class MeshBuilder
 
     /// <summary>
     /// A box with its edges and corners cut off by <paramref name="bevel"/> (44 triangles), so it reads
-    /// as rounded under flat shading. A bevel of zero gives a plain box.
+    /// as rounded under flat shading. A bevel of zero gives a plain box, and so does
+    /// <see cref="LowDetail"/>: from afar a bevel is a pixel or less.
     /// </summary>
     public MeshBuilder AddBevelledBox(Vector3 size, float bevel, Color color, Placement? at = null)
     {
         Vector3 h = Vector3.Abs(size) * 0.5f;
         float b = MathF.Min(bevel, 0.999f * MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
-        if (b <= 0f)
+        if (b <= 0f || LowDetail)
         {
             return AddBox(size, color, at);
         }

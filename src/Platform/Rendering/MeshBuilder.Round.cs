@@ -210,25 +210,38 @@ public sealed partial class MeshBuilder
 
     /// <summary>
     /// A hemisphere seen from inside (for a sky), base on the origin's x/z plane, coloured from
-    /// <paramref name="horizon"/> at the rim to <paramref name="top"/> at the zenith.
+    /// <paramref name="horizon"/> at the rim to <paramref name="top"/> at the zenith. A
+    /// <paramref name="rimDegrees"/> above zero adds a plain <paramref name="horizon"/> band that high
+    /// at the rim, with the rings spread over the rest.
     /// </summary>
-    public MeshBuilder AddDome(float radius, int sides, int rings, Color top, Color horizon, Placement? at = null)
+    public MeshBuilder AddDome(float radius, int sides, int rings, Color top, Color horizon, Placement? at = null, float rimDegrees = 0f)
     {
         Begin(at);
         sides = Math.Clamp(Sides(sides), 3, MaxSides);
         rings = Math.Clamp(LowDetail ? Math.Max(1, rings / 2) : rings, 1, 16);
+        float rim = Math.Clamp(rimDegrees, 0f, 80f) * MathF.PI / 180f;
         Span<Vector3> quad = stackalloc Vector3[4];
         Span<Color> colors = stackalloc Color[4];
         for (int k = 0; k < sides; k++)
         {
             Vector3 d0 = Around(k, sides);
             Vector3 d1 = Around(k + 1, sides);
+            if (rim > 0f)
+            {
+                quad[0] = d0 * radius;
+                quad[1] = d1 * radius;
+                quad[2] = AtLatitude(d1, rim) * radius;
+                quad[3] = AtLatitude(d0, rim) * radius;
+                colors.Fill(horizon);
+                EmitFace(quad, s_QuadUVs, colors, Facing.Inward, Vector3.Zero);
+            }
+
             for (int r = 0; r < rings; r++)
             {
                 Color low = Color.Lerp(horizon, top, (float)r / rings);
                 Color high = Color.Lerp(horizon, top, (float)(r + 1) / rings);
-                quad[0] = Latitude(d0, r, rings, 1) * radius;
-                quad[1] = Latitude(d1, r, rings, 1) * radius;
+                quad[0] = AtLatitude(d0, RingAngle(r, rings, rim)) * radius;
+                quad[1] = AtLatitude(d1, RingAngle(r, rings, rim)) * radius;
                 colors[0] = low;
                 colors[1] = low;
                 if (r == rings - 1)
@@ -239,8 +252,8 @@ public sealed partial class MeshBuilder
                 }
                 else
                 {
-                    quad[2] = Latitude(d1, r + 1, rings, 1) * radius;
-                    quad[3] = Latitude(d0, r + 1, rings, 1) * radius;
+                    quad[2] = AtLatitude(d1, RingAngle(r + 1, rings, rim)) * radius;
+                    quad[3] = AtLatitude(d0, RingAngle(r + 1, rings, rim)) * radius;
                     colors[2] = high;
                     colors[3] = high;
                     EmitFace(quad, s_QuadUVs, colors, Facing.Inward, Vector3.Zero);
@@ -250,6 +263,10 @@ public sealed partial class MeshBuilder
 
         return this;
     }
+
+    private static float RingAngle(int ring, int rings, float rim) => rim + ((MathF.PI * 0.5f - rim) * ring / rings);
+
+    private static Vector3 AtLatitude(Vector3 around, float angle) => (around * MathF.Cos(angle)) + new Vector3(0f, MathF.Sin(angle), 0f);
 
     /// <summary>Unit direction in x/z for step <paramref name="k"/> of <paramref name="sides"/>, from +z toward +x.</summary>
     /// <summary>How many sides a round part asked with <paramref name="sides"/> gets: half (at least four) for <see cref="LowDetail"/>.</summary>

@@ -32,7 +32,7 @@ public sealed partial class MeshBuilder
 
     /// <summary>
     /// Builds the coarse stand-in seen from afar: round parts get half their sides (at least four),
-    /// and a recipe leaves out what only shows up close (<see cref="Sides"/> and this flag tell it).
+    /// bevelled boxes lose their bevels, and a recipe leaves out what only shows up close (<see cref="Sides"/> and this flag tell it).
     /// </summary>
     public bool LowDetail { get; set; }
 

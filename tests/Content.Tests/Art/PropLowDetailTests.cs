@@ -4,13 +4,15 @@ using RecycleRun.Platform.Rendering;
 
 namespace RecycleRun.Content.Tests.Art;
 
-/// <summary>The repeated props beside the track: round ones get a coarse stand-in for the distance; box-built ones, and the pines whose outline is the forest's skyline, keep their one mesh.</summary>
+/// <summary>The repeated props beside the track: round and bevelled ones get a coarse stand-in for the distance; plain box-built ones, and the pines whose outline is the forest's skyline, keep their one mesh.</summary>
 public sealed class PropLowDetailTests
 {
     [Theory]
     [InlineData(ArtTheme.Day, "Tree", true)]
     [InlineData(ArtTheme.Day, "Lamp", true)]
     [InlineData(ArtTheme.Day, "Bench", false)]
+    [InlineData(ArtTheme.Day, "Bins", true)]
+    [InlineData(ArtTheme.Day, "Hedge", true)]
     [InlineData(ArtTheme.Forest, "Pine", false)]
     [InlineData(ArtTheme.Forest, "Bush", true)]
     public void A_prop_draws_a_coarser_stand_in_past_the_distance_only_where_it_saves_a_third(ArtTheme theme, string prop, bool hasStandIn)

@@ -42,6 +42,32 @@ public class SkyArtTests
         Assert.True(MeshGeometry.SameBytes(SkyArt.TopColor(theme), dome.Colors[highest]));
     }
 
+    // Far trees fogged to the fog's own colour stand against this band; any other shade there shows
+    // their outlines where the view-distance cull has left them out.
+    [Theory]
+    [InlineData(ArtTheme.Day)]
+    [InlineData(ArtTheme.Forest)]
+    [InlineData(ArtTheme.Tutorial)]
+    public void Up_to_the_fog_rim_the_sky_is_the_fog_colour_itself(ArtTheme theme)
+    {
+        Mesh dome = SkyArt.DomeMesh(theme);
+        float rim = MathF.Sin(SkyArt.FogRimDegrees * MathF.PI / 180f);
+        var atRim = 0;
+        for (int i = 0; i < dome.VertexCount; i++)
+        {
+            float height = dome.Positions[i].Y / dome.Positions[i].Length();
+            if (height <= rim + 1e-4f)
+            {
+                Assert.Equal(SkyArt.FogColor(theme), dome.Colors[i]);
+                atRim += MathF.Abs(height - rim) < 1e-4f ? 1 : 0;
+            }
+        }
+
+        // A ring of vertices right at the rim keeps the colour flat all the way up to it.
+        Assert.True(atRim >= 24, $"{atRim} vertices on the rim");
+        Assert.InRange(SkyArt.FogRimDegrees, 2f, 6f);
+    }
+
     [Theory]
     [InlineData(ArtTheme.Day)]
     [InlineData(ArtTheme.Forest)]
