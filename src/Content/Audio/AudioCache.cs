@@ -72,7 +72,7 @@ public sealed class AudioCache
         try
         {
             Directory.CreateDirectory(Folder);
-            using var memory = new MemoryStream((clip.Data.Length * 2) + 64);
+            using var memory = new MemoryStream((clip.Samples.Length * 2) + 64);
             WavWriter.Write(memory, clip);
             AtomicFile.WriteCacheFile(path, memory.GetBuffer().AsSpan(0, (int)memory.Length));
             RemoveOtherStamps(clip.Name, path);

@@ -183,9 +183,9 @@ public sealed class SoundLibrary
                 return;
             }
 
-            if (m_ShareMade && MadeSounds.TryGet(recipe, out SampleBuffer made))
+            if (m_ShareMade && MadeSounds.TryGet(recipe, out AudioClip made))
             {
-                Complete(recipe, made);
+                Adopt(recipe, made);
             }
             else
             {
@@ -239,9 +239,9 @@ public sealed class SoundLibrary
             return Complete(recipe, SoundRecipe.Finish(steps, recipe.Name));
         }
 
-        if (m_ShareMade && MadeSounds.TryGet(recipe, out SampleBuffer made))
+        if (m_ShareMade && MadeSounds.TryGet(recipe, out AudioClip made))
         {
-            return Complete(recipe, made);
+            return Adopt(recipe, made);
         }
 
         return Complete(recipe, recipe.Build());
@@ -259,15 +259,21 @@ public sealed class SoundLibrary
         return clip;
     }
 
+    // The float buffer goes out of use here: only the clip's 16-bit copy is kept.
     private AudioClip Complete(SoundRecipe recipe, SampleBuffer buffer)
     {
         AudioClip clip = buffer.ToClip(recipe.Name);
-        GeneratedCount++;
         if (m_ShareMade)
         {
-            MadeSounds.Keep(recipe, buffer);
+            MadeSounds.Keep(recipe, clip);
         }
 
+        return Adopt(recipe, clip);
+    }
+
+    private AudioClip Adopt(SoundRecipe recipe, AudioClip clip)
+    {
+        GeneratedCount++;
         if (m_Cache != null)
         {
             m_Unsaved.Enqueue((clip, recipe.Revision));

@@ -30,9 +30,9 @@ public class AudioCacheTests
             Assert.Equal(name, loaded.Name);
             Assert.Equal(made.Channels, loaded.Channels);
             Assert.Equal(made.SampleCount, loaded.SampleCount);
-            for (int i = 0; i < made.Data.Length; i++)
+            for (int i = 0; i < made.Samples.Length; i++)
             {
-                Assert.Equal(made.Data[i], loaded.Data[i], 1f / 32767f);
+                Assert.Equal(made.Sample(i), loaded.Sample(i), 1f / 32767f);
             }
         }
     }
@@ -88,7 +88,7 @@ public class AudioCacheTests
         library.SaveAll();
 
         Assert.Equal(1, library.GeneratedCount);
-        Assert.True(Signal.Peak(clip.Data) > 0.1f);
+        Assert.True(Signal.Peak(clip.ToFloats()) > 0.1f);
         Assert.False(File.Exists(stale));
         Assert.True(File.Exists(new AudioCache(test.CacheFolder).PathFor(SoundNames.Timer, 1)));
     }
