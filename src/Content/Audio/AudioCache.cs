@@ -12,7 +12,8 @@ namespace RecycleRun.Content.Audio;
 /// </summary>
 public sealed class AudioCache
 {
-    private bool m_WriteFailed;
+    // Written by the cache writer's thread only.
+    private volatile bool m_WriteFailed;
 
     public AudioCache(string folder)
     {
@@ -60,12 +61,17 @@ public sealed class AudioCache
         return null;
     }
 
-    /// <summary>Writes <paramref name="clip"/> and removes older stamps of it. After one failed write the cache stops trying.</summary>
-    public void Store(AudioClip clip, int revision)
+    /// <summary>
+    /// Writes <paramref name="clip"/> and removes older stamps of it; safe on a worker thread, so it
+    /// logs nothing itself: a failure comes back as the warning to log. After one
+    /// failed write the cache stops trying (false, with no new warning). True when the file is in place.
+    /// </summary>
+    public bool Store(AudioClip clip, int revision, out string? failure)
     {
+        failure = null;
         if (m_WriteFailed)
         {
-            return;
+            return false;
         }
 
         string path = PathFor(clip.Name, revision);
@@ -76,11 +82,13 @@ public sealed class AudioCache
             WavWriter.Write(memory, clip);
             AtomicFile.WriteCacheFile(path, memory.GetBuffer().AsSpan(0, (int)memory.Length));
             RemoveOtherStamps(clip.Name, path);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             m_WriteFailed = true;
-            Log.Warning($"Sound cache folder '{Folder}' cannot be written ({ex.Message}); sounds will be made at every start.");
+            failure = $"Sound cache folder '{Folder}' cannot be written ({ex.Message}); sounds will be made at every start.";
+            return false;
         }
     }
 

@@ -10,10 +10,10 @@ namespace RecycleRun.Content.Audio;
 /// Every synthesized clip of the game by name (see <see cref="SoundNames"/>). A clip is made the
 /// first time it is asked for, or loaded from the cache when an earlier start made it; ready clips
 /// are also registered as built-in resources under their names, so code that loads
-/// "Sounds/button_click" as a resource finds it. There are no threads: what is not needed at once is
-/// queued and made one clip per <see cref="GenerateStep"/>, which a component can call once a frame.
-/// Cache files are written by those steps too (one file per step, before any new clip), so a clip
-/// made at start-up does not also wait for the disk. An engine's library also takes sounds another
+/// "Sounds/button_click" as a resource finds it. Synthesis runs on the calling thread: what is not
+/// needed at once is queued and made one clip per <see cref="GenerateStep"/>, which a component can
+/// call once a frame. Cache files are written on a worker thread (see <see cref="SoundCacheWriter"/>),
+/// so no frame waits for the disk. An engine's library also takes sounds another
 /// engine of the process has made already (see <see cref="MadeSounds"/>) instead of making them again.
 /// </summary>
 public sealed class SoundLibrary
@@ -26,8 +26,9 @@ public sealed class SoundLibrary
 
     private readonly Dictionary<string, AudioClip> m_Clips = new(StringComparer.Ordinal);
     private readonly Queue<string> m_Pending = new();
-    private readonly Queue<(AudioClip Clip, int Revision)> m_Unsaved = new();
     private readonly AudioCache? m_Cache;
+    private readonly SoundCacheWriter? m_Writer;
+    private readonly Action<SoundCacheWriter.Written> m_OnWritten;
     private readonly AssetSystem? m_Resources;
     private readonly bool m_ShareMade;
 
@@ -47,6 +48,8 @@ public sealed class SoundLibrary
     private SoundLibrary(string? cacheFolder, AssetSystem? resources, bool shareMade)
     {
         m_Cache = cacheFolder == null ? null : new AudioCache(cacheFolder);
+        m_Writer = m_Cache == null ? null : new SoundCacheWriter(m_Cache);
+        m_OnWritten = OnWritten;
         m_Resources = resources;
         m_ShareMade = shareMade;
     }
@@ -67,7 +70,7 @@ public sealed class SoundLibrary
     public int PendingCount => m_Pending.Count;
 
     /// <summary>Clips made but not yet written to the cache.</summary>
-    public int UnsavedCount => m_Unsaved.Count;
+    public int UnsavedCount => m_Writer?.Outstanding ?? 0;
 
     /// <summary>
     /// A library for <paramref name="engine"/>: cache under its data folder, clips registered in its
@@ -135,18 +138,14 @@ public sealed class SoundLibrary
     public void EnqueueAll() => Enqueue(SoundCatalogue.Names);
 
     /// <summary>
-    /// One frame's share of the work: writes one made clip to the cache if any wait; otherwise takes one
-    /// step of the clip being made (music is made a bar at a time), or starts the next queued clip.
-    /// True while work remains.
+    /// One frame's share of the work: logs what the cache writer handed back, then takes one step of
+    /// the clip being made (music is made a bar at a time), or starts the next queued clip. Made clips
+    /// are written to the cache on a worker thread meanwhile. True while work remains.
     /// </summary>
     public bool GenerateStep()
     {
-        if (m_Unsaved.Count > 0)
-        {
-            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
-            m_Cache?.Store(clip, revision);
-        }
-        else if (m_InProgressSteps != null)
+        m_Writer?.Take(m_OnWritten);
+        if (m_InProgressSteps != null)
         {
             Advance();
         }
@@ -155,16 +154,21 @@ public sealed class SoundLibrary
             StartNext();
         }
 
-        return m_Pending.Count > 0 || m_Unsaved.Count > 0 || m_InProgressSteps != null;
+        return m_Pending.Count > 0 || UnsavedCount > 0 || m_InProgressSteps != null;
     }
 
-    /// <summary>Writes every clip still waiting for the cache now (tools, and a quit before the steps ran).</summary>
+    /// <summary>Writes every clip still waiting for the cache now and logs how it went (tools, and a quit before the writes ran).</summary>
     public void SaveAll()
     {
-        while (m_Unsaved.Count > 0)
+        m_Writer?.Flush();
+        m_Writer?.Take(m_OnWritten);
+    }
+
+    private void OnWritten(SoundCacheWriter.Written written)
+    {
+        if (written.Failure != null)
         {
-            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
-            m_Cache?.Store(clip, revision);
+            Log.Warning(written.Failure);
         }
     }
 
@@ -274,10 +278,7 @@ public sealed class SoundLibrary
     private AudioClip Adopt(SoundRecipe recipe, AudioClip clip)
     {
         GeneratedCount++;
-        if (m_Cache != null)
-        {
-            m_Unsaved.Enqueue((clip, recipe.Revision));
-        }
+        m_Writer?.Post(clip, recipe.Revision);
 
         Register(recipe.Name, clip);
         return clip;
