@@ -5,7 +5,8 @@ namespace RecycleRun.Platform.Audio;
 /// <summary>
 /// A sound held in memory as 16-bit PCM, interleaved when stereo; the mixer turns samples into
 /// floats as it reads them. Content synthesizes in floats and hands the finished buffer over once,
-/// so only the 16-bit copy stays. The samples array is shared, not copied, and never changes.
+/// so only the 16-bit copy stays. The samples array is shared, not copied, and never changes. A long
+/// piece may instead be played from its file (<see cref="Stream"/>), and then holds no samples here.
 /// </summary>
 public sealed class AudioClip
 {
@@ -53,7 +54,21 @@ public sealed class AudioClip
         SampleCount = samples.Length / channels;
     }
 
+    /// <summary>A clip played from <paramref name="stream"/>'s file; it holds no samples of its own.</summary>
+    public AudioClip(string name, ClipStream stream)
+    {
+        Name = name ?? string.Empty;
+        Stream = stream;
+        Samples = [];
+        Channels = stream.Channels;
+        SampleRate = stream.SampleRate;
+        SampleCount = stream.FrameCount;
+    }
+
     public string Name { get; }
+
+    /// <summary>Where the samples come from when they are not held here (long music); null for an ordinary clip.</summary>
+    public ClipStream? Stream { get; }
 
     /// <summary>The 16-bit samples, interleaved (left, right, left, ...) when stereo.</summary>
     public short[] Samples { get; }
@@ -70,8 +85,8 @@ public sealed class AudioClip
     /// <summary>Duration in seconds.</summary>
     public float Length => (float)SampleCount / SampleRate;
 
-    /// <summary>Bytes of sample data this clip keeps on the heap.</summary>
-    public long SampleBytes => (long)Samples.Length * sizeof(short);
+    /// <summary>Bytes of sample data this clip keeps on the heap (a streamed clip's head and rings).</summary>
+    public long SampleBytes => ((long)Samples.Length * sizeof(short)) + (Stream?.HeapBytes ?? 0);
 
     /// <summary>Sample <paramref name="index"/> of <see cref="Samples"/> as the mixer hears it.</summary>
     public float Sample(int index) => ToFloat(Samples[index]);

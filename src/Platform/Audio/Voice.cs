@@ -18,6 +18,9 @@ internal struct Voice
 
     public AudioClip? Clip;
 
+    /// <summary>This voice's window on a streamed clip, or null for a clip held in memory.</summary>
+    public StreamCursor? Cursor;
+
     /// <summary>Read position in clip frames, fractional for resampling.</summary>
     public double Position;
 
@@ -41,6 +44,11 @@ internal struct Voice
         AudioClip clip = Clip!;
         int length = clip.SampleCount;
         int count = frames - start;
+        if (Cursor != null)
+        {
+            return MixStreamed(mix, start, frames, targetGain, step, loop);
+        }
+
         if (Gain == 0f && targetGain == 0f)
         {
             return Skip(count, step, loop, length);
@@ -151,6 +159,66 @@ internal struct Voice
 
         Position = read;
         Gain = targetGain;
+        return false;
+    }
+
+    // A streamed clip is read through its window of the frames this block needs. The sums are the
+    // same as for a clip in memory, so stems that start together stay together to the sample.
+    private bool MixStreamed(Span<float> mix, int start, int frames, float targetGain, double step, bool loop)
+    {
+        int length = Clip!.SampleCount;
+        int count = frames - start;
+        double position = Position;
+        int first = (int)position;
+        int need = (int)(position + (step * count)) - first + 2;
+        bool silent = Gain == 0f && targetGain == 0f;
+        ReadOnlySpan<short> data = Cursor!.Read(first, need, loop, copy: !silent);
+        if (silent)
+        {
+            return Skip(count, step, loop, length);
+        }
+
+        float gain = Gain;
+        float gainStep = (targetGain - gain) / count;
+        bool stereo = Clip.Channels == 2;
+        for (int f = start; f < frames; f++)
+        {
+            double here = position - first;
+            int i0 = (int)here;
+            float t = (float)(here - i0);
+            int i1 = i0 + 1;
+            gain += gainStep;
+            if (stereo)
+            {
+                float l0 = AudioClip.ToFloat(data[2 * i0]);
+                float r0 = AudioClip.ToFloat(data[(2 * i0) + 1]);
+                mix[2 * f] += (l0 + ((AudioClip.ToFloat(data[2 * i1]) - l0) * t)) * gain;
+                mix[(2 * f) + 1] += (r0 + ((AudioClip.ToFloat(data[(2 * i1) + 1]) - r0) * t)) * gain;
+            }
+            else
+            {
+                float s0 = AudioClip.ToFloat(data[i0]);
+                float s = (s0 + ((AudioClip.ToFloat(data[i1]) - s0) * t)) * gain;
+                mix[2 * f] += s;
+                mix[(2 * f) + 1] += s;
+            }
+
+            position += step;
+        }
+
+        Gain = targetGain;
+        if (position >= length)
+        {
+            if (!loop)
+            {
+                Position = position;
+                return true;
+            }
+
+            position = Wrap(position, length);
+        }
+
+        Position = position;
         return false;
     }
 
