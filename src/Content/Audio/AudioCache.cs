@@ -1,6 +1,7 @@
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Storage;
+using RecycleRun.Platform.Threading;
 
 namespace RecycleRun.Content.Audio;
 
@@ -57,6 +58,29 @@ public sealed class AudioCache
             Log.Warning($"Cached sound '{name}' could not be read ({ex.Message}); it will be made again.");
         }
 
+        TryDelete(path);
+        return null;
+    }
+
+    /// <summary>
+    /// The cached clip <paramref name="name"/> set to play from its file (only its opening is read now);
+    /// null when there is none (silently) or it cannot be used (logged, and the file removed).
+    /// </summary>
+    public AudioClip? TryOpenStreamed(string name, int revision, HandBack<ClipStream>? failures)
+    {
+        string path = PathFor(name, revision);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        ClipStream? stream = ClipStream.Open(path, failures);
+        if (stream != null && stream.SampleRate == AudioSystem.SampleRate)
+        {
+            return new AudioClip(name, stream);
+        }
+
+        Log.Warning($"Cached sound '{name}' could not be used; it will be made again.");
         TryDelete(path);
         return null;
     }

@@ -3,6 +3,7 @@ using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Threading;
 
 namespace RecycleRun.Content.Audio;
 
@@ -29,6 +30,9 @@ public sealed class SoundLibrary
     private readonly AudioCache? m_Cache;
     private readonly SoundCacheWriter? m_Writer;
     private readonly Action<SoundCacheWriter.Written> m_OnWritten;
+    private readonly HandBack<ClipStream> m_StreamFailures = new();
+    private readonly Action<ClipStream> m_OnStreamFailed;
+    private readonly Dictionary<ClipStream, SoundRecipe> m_Streams = new();
     private readonly AssetSystem? m_Resources;
     private readonly bool m_ShareMade;
 
@@ -50,6 +54,7 @@ public sealed class SoundLibrary
         m_Cache = cacheFolder == null ? null : new AudioCache(cacheFolder);
         m_Writer = m_Cache == null ? null : new SoundCacheWriter(m_Cache);
         m_OnWritten = OnWritten;
+        m_OnStreamFailed = OnStreamFailed;
         m_Resources = resources;
         m_ShareMade = shareMade;
     }
@@ -68,6 +73,9 @@ public sealed class SoundLibrary
 
     /// <summary>Clips queued and not made yet.</summary>
     public int PendingCount => m_Pending.Count;
+
+    /// <summary>Clips playing from their cache files; their steps watch for a file that breaks.</summary>
+    public int StreamedCount => m_Streams.Count;
 
     /// <summary>Clips made but not yet written to the cache.</summary>
     public int UnsavedCount => m_Writer?.Outstanding ?? 0;
@@ -145,6 +153,7 @@ public sealed class SoundLibrary
     public bool GenerateStep()
     {
         m_Writer?.Take(m_OnWritten);
+        m_StreamFailures.Take(m_OnStreamFailed);
         if (m_InProgressSteps != null)
         {
             Advance();
@@ -162,6 +171,20 @@ public sealed class SoundLibrary
     {
         m_Writer?.Flush();
         m_Writer?.Take(m_OnWritten);
+    }
+
+    // A cached piece whose file broke while playing: made in memory now (never silent for good) and written again.
+    private void OnStreamFailed(ClipStream stream)
+    {
+        if (!m_Streams.Remove(stream, out SoundRecipe? recipe))
+        {
+            return;
+        }
+
+        Log.Warning($"Streamed sound '{recipe.Name}' could not be read ({stream.FailureReason}); it is made in memory instead.");
+        AudioClip made = m_ShareMade && MadeSounds.TryGet(recipe, out AudioClip shared) ? shared : recipe.Build().ToClip(recipe.Name);
+        stream.ReplaceWith(made.Samples);
+        m_Writer?.Post(made, recipe.Revision);
     }
 
     private void OnWritten(SoundCacheWriter.Written written)
@@ -253,7 +276,20 @@ public sealed class SoundLibrary
 
     private AudioClip? TryLoad(SoundRecipe recipe)
     {
-        AudioClip? clip = m_Cache?.TryLoad(recipe.Name, recipe.Revision);
+        if (m_Cache == null)
+        {
+            return null;
+        }
+
+        bool streamed = Array.IndexOf(SoundNames.Streamed, recipe.Name) >= 0;
+        AudioClip? clip = streamed
+            ? m_Cache.TryOpenStreamed(recipe.Name, recipe.Revision, m_StreamFailures)
+            : m_Cache.TryLoad(recipe.Name, recipe.Revision);
+        if (clip?.Stream != null)
+        {
+            m_Streams[clip.Stream] = recipe;
+        }
+
         if (clip != null)
         {
             LoadedFromCacheCount++;

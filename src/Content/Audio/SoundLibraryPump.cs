@@ -4,7 +4,7 @@ namespace RecycleRun.Content.Audio;
 
 /// <summary>
 /// Makes the queued sounds a little at a time, one budgeted step per frame, so the first start never
-/// stalls on synthesis; it removes itself when nothing is left.
+/// stalls on synthesis; it removes itself when nothing is left to make, write or watch.
 /// </summary>
 public sealed class SoundLibraryPump : Component
 {
@@ -12,7 +12,8 @@ public sealed class SoundLibraryPump : Component
 
     protected override void Update()
     {
-        if (library == null || !library.GenerateStep())
+        // It stays while music plays from the cache, to hear of a file that breaks.
+        if (library == null || (!library.GenerateStep() && library.StreamedCount == 0))
         {
             SceneObject.Destroy(SceneObject);
         }
