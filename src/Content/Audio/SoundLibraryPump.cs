@@ -10,8 +10,17 @@ public sealed class SoundLibraryPump : Component
 {
     public SoundLibrary? library;
 
+    private bool m_Waited;
+
     protected override void Update()
     {
+        // Its first frame goes on screen before any sound is made.
+        if (!m_Waited)
+        {
+            m_Waited = true;
+            return;
+        }
+
         // It stays while music plays from the cache, to hear of a file that breaks.
         if (library == null || (!library.GenerateStep() && library.StreamedCount == 0))
         {

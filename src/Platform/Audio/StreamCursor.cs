@@ -35,6 +35,18 @@ internal sealed class StreamCursor
         m_Window = new short[1040 * m_Channels];
     }
 
+    /// <summary>Frames in the ring from where the voice reads on.</summary>
+    public int BufferedFrames
+    {
+        get
+        {
+            lock (m_Gate)
+            {
+                return (int)(m_Head - m_Read);
+            }
+        }
+    }
+
     /// <summary>Frames the mix found missing so far (the reader fell behind, or the file failed).</summary>
     public long MissedFrames { get; private set; }
 

@@ -74,7 +74,7 @@ public class StreamedClipTests
         int start = (2 * ClipStream.HeadFrames) + 100;
         source.Time = (float)start / AudioFixture.Rate;
         source.Play();
-        WaitForReader();
+        WaitForReader(a, [source]);
         float[] first = a.Render(1000);
 
         source.Time = 500f / AudioFixture.Rate;
@@ -173,12 +173,24 @@ public class StreamedClipTests
         for (int done = 0; done < (int)frames; done += 1920)
         {
             int count = Math.Min(1920, (int)frames - done);
-            WaitForReader();
+            WaitForReader(a, sources);
             a.Audio.Render(mix.AsSpan(done * 2, count * 2));
         }
 
         return mix;
     }
 
-    private static void WaitForReader() => Thread.Sleep(3);
+    // The reader thread runs on its own: wait (bounded) until every voice has its next piece ready.
+    private static void WaitForReader(AudioFixture a, AudioSource[] sources)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (AudioSource source in sources)
+        {
+            StreamCursor? cursor = a.Audio.Voices.MainVoice(source).Cursor;
+            while (cursor != null && !source.Clip!.Stream!.Failed && cursor.BufferedFrames < 4096 && clock.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
 }
