@@ -19,6 +19,12 @@ namespace RecycleRun.Content.Audio;
 /// </summary>
 public sealed class SoundLibrary
 {
+    /// <summary>
+    /// Whether music made in this process is kept for other engines too (tests and tools run many);
+    /// the window, one engine, turns it off so a made piece is let go once its file is written.
+    /// </summary>
+    public static bool ShareMadeMusic { get; set; } = true;
+
     /// <summary>Goes up when shared synthesis code changes, so every cached clip is made again.</summary>
     public const int GeneratorVersion = 1;
 
@@ -33,6 +39,9 @@ public sealed class SoundLibrary
     private readonly HandBack<ClipStream> m_StreamFailures = new();
     private readonly Action<ClipStream> m_OnStreamFailed;
     private readonly Dictionary<ClipStream, SoundRecipe> m_Streams = new();
+
+    // Pieces just made, playing from memory until the writer has put their files in place.
+    private readonly Dictionary<AudioClip, ClipStream> m_Moving = new();
     private readonly AssetSystem? m_Resources;
     private readonly bool m_ShareMade;
 
@@ -189,6 +198,11 @@ public sealed class SoundLibrary
 
     private void OnWritten(SoundCacheWriter.Written written)
     {
+        if (m_Moving.Remove(written.Clip, out ClipStream? stream) && written.Path != null)
+        {
+            stream.MoveToFile(written.Path);
+        }
+
         if (written.Failure != null)
         {
             Log.Warning(written.Failure);
@@ -281,8 +295,7 @@ public sealed class SoundLibrary
             return null;
         }
 
-        bool streamed = Array.IndexOf(SoundNames.Streamed, recipe.Name) >= 0;
-        AudioClip? clip = streamed
+        AudioClip? clip = IsStreamed(recipe)
             ? m_Cache.TryOpenStreamed(recipe.Name, recipe.Revision, m_StreamFailures)
             : m_Cache.TryLoad(recipe.Name, recipe.Revision);
         if (clip?.Stream != null)
@@ -303,7 +316,7 @@ public sealed class SoundLibrary
     private AudioClip Complete(SoundRecipe recipe, SampleBuffer buffer)
     {
         AudioClip clip = buffer.ToClip(recipe.Name);
-        if (m_ShareMade)
+        if (m_ShareMade && (ShareMadeMusic || !IsStreamed(recipe)))
         {
             MadeSounds.Keep(recipe, clip);
         }
@@ -315,10 +328,21 @@ public sealed class SoundLibrary
     {
         GeneratedCount++;
         m_Writer?.Post(clip, recipe.Revision);
+        AudioClip played = clip;
+        if (m_Writer != null && IsStreamed(recipe))
+        {
+            // Played through a stream from the start, so it can move to its file without a seam.
+            ClipStream stream = ClipStream.FromMemory(clip.Samples, clip.Channels, clip.SampleRate, m_StreamFailures);
+            played = new AudioClip(recipe.Name, stream);
+            m_Streams[stream] = recipe;
+            m_Moving[clip] = stream;
+        }
 
-        Register(recipe.Name, clip);
-        return clip;
+        Register(recipe.Name, played);
+        return played;
     }
+
+    private static bool IsStreamed(SoundRecipe recipe) => Array.IndexOf(SoundNames.Streamed, recipe.Name) >= 0;
 
     private void Register(string name, AudioClip clip)
     {

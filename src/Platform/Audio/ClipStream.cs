@@ -18,8 +18,8 @@ public sealed class ClipStream
 
     internal const int ChunkFrames = 4096;
 
-    private readonly string m_Path;
-    private readonly long m_DataOffset;
+    private string m_Path;
+    private long m_DataOffset;
     private readonly HandBack<ClipStream>? m_Failures;
     private readonly Lock m_CursorGate = new();
     private readonly Stack<StreamCursor> m_Free = new();
@@ -42,6 +42,18 @@ public sealed class ClipStream
         Head = head;
     }
 
+    /// <summary>
+    /// A stream that plays <paramref name="samples"/> from memory until <see cref="MoveToFile"/>: a piece
+    /// just made is held only until its file is written.
+    /// </summary>
+    public static ClipStream FromMemory(short[] samples, int channels, int sampleRate, HandBack<ClipStream>? failures = null)
+    {
+        int frames = samples.Length / channels;
+        short[] head = samples.AsSpan(0, Math.Min(frames, HeadFrames) * channels).ToArray();
+        var info = new WavInfo(WavFormat.Pcm16, channels, sampleRate, sampleRate * channels * 2, channels * 2, 16, frames);
+        return new ClipStream(string.Empty, 0, info, head, failures) { m_Memory = samples };
+    }
+
     public string Path => m_Path;
 
     public int Channels { get; }
@@ -59,7 +71,7 @@ public sealed class ClipStream
     /// <summary>Why the last read failed, for the log.</summary>
     public string? FailureReason { get; private set; }
 
-    /// <summary>True once the samples are held in memory instead (after a failure).</summary>
+    /// <summary>True while the samples are held in memory (before <see cref="MoveToFile"/>, or after a failure).</summary>
     public bool InMemory => m_Memory != null;
 
     /// <summary>Bytes this stream keeps on the heap: the head, the rings, and the samples once in memory.</summary>
@@ -117,6 +129,25 @@ public sealed class ClipStream
         m_Memory = samples;
         m_Failed = false;
         m_Epoch++;
+    }
+
+    /// <summary>
+    /// Plays from the canonical 16-bit WAV at <paramref name="path"/> (samples after its 44-byte header)
+    /// from now on and lets the samples in memory go; main thread. The file holds the same samples, so
+    /// voices playing on do not notice.
+    /// </summary>
+    public void MoveToFile(string path)
+    {
+        if (m_Memory == null || m_Failed)
+        {
+            return;
+        }
+
+        m_Path = path;
+        m_DataOffset = 44;
+
+        // A volatile write after the path: the reader sees the path before it stops reading memory.
+        m_Memory = null;
     }
 
     internal int Epoch => m_Epoch;

@@ -83,4 +83,42 @@ public class StreamedMusicTests
 
         Assert.True(Signal.Peak(mix) > 0.01f);
     }
+
+    [Fact]
+    public void A_piece_made_on_a_first_start_is_held_only_until_its_file_is_written()
+    {
+        using var folder = new AudioTestFolder();
+        var library = new SoundLibrary(folder.CacheFolder);
+        AudioClip clip = library.Get(SoundNames.GameOver)!;
+        ClipStream stream = clip.Stream!;
+        Assert.True(stream.InMemory);
+        var speaker = new RecycleRun.Platform.Objects.SceneObject("speaker").AddComponent<AudioSource>();
+        speaker.Clip = clip;
+        speaker.Loop = true;
+        folder.Host.StepFrames(1);
+        speaker.Play();
+
+        var block = new float[2 * 1920];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (library.GenerateStep() && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            folder.Host.Engine.Audio.Render(block);
+            Thread.Sleep(2);
+        }
+
+        Assert.False(stream.InMemory);
+        Assert.True(File.Exists(stream.Path));
+        Assert.True(clip.SampleBytes < clip.SampleCount * clip.Channels * sizeof(short) / 2, $"{clip.SampleBytes} B held.");
+
+        // Still heard, now from the file, well past the opening kept in memory.
+        var mix = new float[2 * 48_000];
+        for (int i = 0; i < 4; i++)
+        {
+            Thread.Sleep(20);
+            folder.Host.Engine.Audio.Render(mix);
+        }
+
+        Assert.True(Signal.Peak(mix) > 0.01f);
+        Assert.Equal(0, folder.Logs.CountLevel(LogLevel.Warning));
+    }
 }
