@@ -102,9 +102,7 @@ public sealed class AudioCache
         try
         {
             Directory.CreateDirectory(Folder);
-            using var memory = new MemoryStream((clip.Samples.Length * 2) + 64);
-            WavWriter.Write(memory, clip);
-            AtomicFile.WriteCacheFile(path, memory.GetBuffer().AsSpan(0, (int)memory.Length));
+            WriteThroughTemp(path, clip);
             RemoveOtherStamps(clip.Name, path);
             return true;
         }
@@ -117,6 +115,27 @@ public sealed class AudioCache
     }
 
     private const string StampPrefix = ".g";
+
+    // Straight to a temporary file, then renamed over the old one: never half a file, no copy of the
+    // samples in memory, and no wait for the disk (it is a cache).
+    private static void WriteThroughTemp(string path, AudioClip clip)
+    {
+        string temp = path + AtomicFile.TempSuffix;
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                WavWriter.Write(file, clip);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
 
     private void RemoveOtherStamps(string name, string keep)
     {
