@@ -9,4 +9,5 @@ internal enum BenchMode
     AllocationRun,
     Monkey,
     ServerLoad,
+    SoundHeap,
 }

@@ -19,6 +19,7 @@ internal sealed class BenchOptions
         ("--alloc-run", BenchMode.AllocationRun),
         ("--monkey", BenchMode.Monkey),
         ("--server-load", BenchMode.ServerLoad),
+        ("--sound-heap", BenchMode.SoundHeap),
     ];
 
     public BenchMode Mode { get; private set; } = BenchMode.Game;
@@ -176,6 +177,7 @@ internal sealed class BenchOptions
         "                                   --hold: the bot looks at the menu and the results for S seconds\n" +
         "  --heap                           with the whole-game bench: the heap counted with the menu shown and at the end\n" +
         "  --audio-mix                      cost of mixing 32 voices\n" +
+        "  --sound-heap                     bytes the sound clips hold, first start and later start\n" +
         "  --track [--seconds N] [--seed S] [--theme Day|Forest|Tutorial]\n" +
         "                                   a headless run of the track preview at 1/60 s per frame\n" +
         "  --all-themes                     --track for each theme in turn\n" +

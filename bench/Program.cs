@@ -19,6 +19,7 @@ internal static class Program
             BenchMode.AllocationRun => AllocationRun.Run(options),
             BenchMode.Monkey => MonkeyBenchmark.Run(options),
             BenchMode.ServerLoad => ServerLoad.Run(options),
+            BenchMode.SoundHeap => SoundHeapCount.Run(),
             _ => GameBenchmark.Run(options),
         };
     }

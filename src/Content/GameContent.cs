@@ -28,9 +28,9 @@ public static class GameContent
         TextContent.Load(engine.Localization);
         FocusKeys.Apply(engine.UI.Focus);
 
-        // The menu's sounds now; everything else is made over the next frames.
+        // Sounds are made over the frames after the first; the menu's come first.
         SoundLibrary sounds = SoundLibrary.ForEngine(engine);
-        sounds.Prepare(SoundNames.Menu);
+        sounds.Enqueue(AudioServices.Clips);
         sounds.EnqueueAll();
 
         CharacterContent.Register(engine.Assets, name => sounds.Get("Sounds/" + name));
@@ -39,15 +39,26 @@ public static class GameContent
         TrackContent.Register(engine.Assets, sounds.Get);
         PlayerData.s_ThemeCatalogueLoad = ThemeDatabase.LoadDatabase;
 
-        engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene)));
+        engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene), servicesLater: true));
         engine.Scenes.RegisterScene(MainScene.Name, scene => BuildWithServices(sounds, () => MainScene.Build(scene, sounds.Get)));
         ShopRows.Register(engine.Assets);
         engine.Scenes.RegisterScene(ShopScene.Name, _ => ShopScene.Build(engine.Assets));
     }
 
-    private static void BuildWithServices(SoundLibrary sounds, Action build)
+    // servicesLater: the services wait until their sounds are ready (the first screen needs none).
+    private static void BuildWithServices(SoundLibrary sounds, Action build, bool servicesLater = false)
     {
-        AudioServices.Build(sounds);
+        if (!servicesLater)
+        {
+            AudioServices.Build(sounds);
+        }
+        else if (!AudioServices.Built && SceneObject.FindObjectOfType<AudioServicesStarter>() == null)
+        {
+            var starter = new SceneObject("AudioServicesStarter");
+            starter.AddComponent<AudioServicesStarter>(s => s.library = sounds);
+            SceneObject.DontDestroyOnLoad(starter);
+        }
+
         if (sounds.PendingCount > 0 && SceneObject.FindObjectOfType<SoundLibraryPump>() == null)
         {
             var pump = new SceneObject("SoundLibraryPump");

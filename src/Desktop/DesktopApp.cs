@@ -167,6 +167,8 @@ internal sealed class DesktopApp
                 m_Engine.Random.InitState(unchecked((int)m_Engine.Application.Now.Ticks));
             }
 
+            // One engine in this process: a made music piece need not be kept for another.
+            RecycleRun.Content.Audio.SoundLibrary.ShareMadeMusic = false;
             GameContent.Register(m_Engine);
             if (m_Options.MeasureTheme is string theme)
             {

@@ -1,6 +1,7 @@
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Storage;
+using RecycleRun.Platform.Threading;
 
 namespace RecycleRun.Content.Audio;
 
@@ -12,7 +13,8 @@ namespace RecycleRun.Content.Audio;
 /// </summary>
 public sealed class AudioCache
 {
-    private bool m_WriteFailed;
+    // Written by the cache writer's thread only.
+    private volatile bool m_WriteFailed;
 
     public AudioCache(string folder)
     {
@@ -60,31 +62,80 @@ public sealed class AudioCache
         return null;
     }
 
-    /// <summary>Writes <paramref name="clip"/> and removes older stamps of it. After one failed write the cache stops trying.</summary>
-    public void Store(AudioClip clip, int revision)
+    /// <summary>
+    /// The cached clip <paramref name="name"/> set to play from its file (only its opening is read now);
+    /// null when there is none (silently) or it cannot be used (logged, and the file removed).
+    /// </summary>
+    public AudioClip? TryOpenStreamed(string name, int revision, HandBack<ClipStream>? failures)
     {
+        string path = PathFor(name, revision);
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        ClipStream? stream = ClipStream.Open(path, failures);
+        if (stream != null && stream.SampleRate == AudioSystem.SampleRate)
+        {
+            return new AudioClip(name, stream);
+        }
+
+        Log.Warning($"Cached sound '{name}' could not be used; it will be made again.");
+        TryDelete(path);
+        return null;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="clip"/> and removes older stamps of it; safe on a worker thread, so it
+    /// logs nothing itself: a failure comes back as the warning to log. After one
+    /// failed write the cache stops trying (false, with no new warning). True when the file is in place.
+    /// </summary>
+    public bool Store(AudioClip clip, int revision, out string? failure)
+    {
+        failure = null;
         if (m_WriteFailed)
         {
-            return;
+            return false;
         }
 
         string path = PathFor(clip.Name, revision);
         try
         {
             Directory.CreateDirectory(Folder);
-            using var memory = new MemoryStream((clip.Data.Length * 2) + 64);
-            WavWriter.Write(memory, clip);
-            AtomicFile.WriteCacheFile(path, memory.GetBuffer().AsSpan(0, (int)memory.Length));
+            WriteThroughTemp(path, clip);
             RemoveOtherStamps(clip.Name, path);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             m_WriteFailed = true;
-            Log.Warning($"Sound cache folder '{Folder}' cannot be written ({ex.Message}); sounds will be made at every start.");
+            failure = $"Sound cache folder '{Folder}' cannot be written ({ex.Message}); sounds will be made at every start.";
+            return false;
         }
     }
 
     private const string StampPrefix = ".g";
+
+    // Straight to a temporary file, then renamed over the old one: never half a file, no copy of the
+    // samples in memory, and no wait for the disk (it is a cache).
+    private static void WriteThroughTemp(string path, AudioClip clip)
+    {
+        string temp = path + AtomicFile.TempSuffix;
+        try
+        {
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                WavWriter.Write(file, clip);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
 
     private void RemoveOtherStamps(string name, string keep)
     {

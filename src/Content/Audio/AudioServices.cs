@@ -13,13 +13,25 @@ public static class AudioServices
     /// <summary>Stems sit well under the effects but must still be heard on a laptop speaker.</summary>
     public const float StemVolume = 0.6f;
 
-    /// <summary>Builds the services once; every later scene finds them alive and adds nothing.</summary>
+    /// <summary>Every clip the services hold from the start: the interface sounds, the menu theme and the run's upper stems.</summary>
+    public static readonly string[] Clips = [.. SoundNames.Menu, SoundNames.RunChords, SoundNames.RunLead, SoundNames.RunSparkle];
+
+    /// <summary>True once the services exist.</summary>
+    public static bool Built => MusicPlayer.instance != null;
+
+    /// <summary>
+    /// Builds the services once; every later scene finds them alive and adds nothing. Clips of
+    /// <see cref="Clips"/> that are not ready yet are made (or loaded) now.
+    /// </summary>
     public static void Build(SoundLibrary library)
     {
-        if (MusicPlayer.instance != null)
+        if (Built)
         {
             return;
         }
+
+        // The interface sounds are found as resources when their manager wakes.
+        library.Prepare(Clips);
 
         AudioMixer mixer = Engine.Current.Audio.Mixer;
         AudioMixerGroup? music = mixer.FindGroup("Music");

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using RecycleRun.Content.Audio.Synthesis;
+using RecycleRun.Platform.Audio;
 
 namespace RecycleRun.Content.Audio;
 
@@ -10,10 +10,10 @@ namespace RecycleRun.Content.Audio;
 /// </summary>
 internal static class MadeSounds
 {
-    private static readonly ConcurrentDictionary<(string Name, int Revision), SampleBuffer> s_Made = new();
+    private static readonly ConcurrentDictionary<(string Name, int Revision), AudioClip> s_Made = new();
 
-    public static bool TryGet(SoundRecipe recipe, out SampleBuffer buffer) =>
-        s_Made.TryGetValue((recipe.Name, recipe.Revision), out buffer!);
+    public static bool TryGet(SoundRecipe recipe, out AudioClip clip) =>
+        s_Made.TryGetValue((recipe.Name, recipe.Revision), out clip!);
 
-    public static void Keep(SoundRecipe recipe, SampleBuffer buffer) => s_Made.TryAdd((recipe.Name, recipe.Revision), buffer);
+    public static void Keep(SoundRecipe recipe, AudioClip clip) => s_Made.TryAdd((recipe.Name, recipe.Revision), clip);
 }

@@ -3,6 +3,7 @@ using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Threading;
 
 namespace RecycleRun.Content.Audio;
 
@@ -10,14 +11,20 @@ namespace RecycleRun.Content.Audio;
 /// Every synthesized clip of the game by name (see <see cref="SoundNames"/>). A clip is made the
 /// first time it is asked for, or loaded from the cache when an earlier start made it; ready clips
 /// are also registered as built-in resources under their names, so code that loads
-/// "Sounds/button_click" as a resource finds it. There are no threads: what is not needed at once is
-/// queued and made one clip per <see cref="GenerateStep"/>, which a component can call once a frame.
-/// Cache files are written by those steps too (one file per step, before any new clip), so a clip
-/// made at start-up does not also wait for the disk. An engine's library also takes sounds another
+/// "Sounds/button_click" as a resource finds it. Synthesis runs on the calling thread: what is not
+/// needed at once is queued and made one clip per <see cref="GenerateStep"/>, which a component can
+/// call once a frame. Cache files are written on a worker thread (see <see cref="SoundCacheWriter"/>),
+/// so no frame waits for the disk. An engine's library also takes sounds another
 /// engine of the process has made already (see <see cref="MadeSounds"/>) instead of making them again.
 /// </summary>
 public sealed class SoundLibrary
 {
+    /// <summary>
+    /// Whether music made in this process is kept for other engines too (tests and tools run many);
+    /// the window, one engine, turns it off so a made piece is let go once its file is written.
+    /// </summary>
+    public static bool ShareMadeMusic { get; set; } = true;
+
     /// <summary>Goes up when shared synthesis code changes, so every cached clip is made again.</summary>
     public const int GeneratorVersion = 1;
 
@@ -26,8 +33,15 @@ public sealed class SoundLibrary
 
     private readonly Dictionary<string, AudioClip> m_Clips = new(StringComparer.Ordinal);
     private readonly Queue<string> m_Pending = new();
-    private readonly Queue<(AudioClip Clip, int Revision)> m_Unsaved = new();
     private readonly AudioCache? m_Cache;
+    private readonly SoundCacheWriter? m_Writer;
+    private readonly Action<SoundCacheWriter.Written> m_OnWritten;
+    private readonly HandBack<ClipStream> m_StreamFailures = new();
+    private readonly Action<ClipStream> m_OnStreamFailed;
+    private readonly Dictionary<ClipStream, SoundRecipe> m_Streams = new();
+
+    // Pieces just made, playing from memory until the writer has put their files in place.
+    private readonly Dictionary<AudioClip, ClipStream> m_Moving = new();
     private readonly AssetSystem? m_Resources;
     private readonly bool m_ShareMade;
 
@@ -47,6 +61,9 @@ public sealed class SoundLibrary
     private SoundLibrary(string? cacheFolder, AssetSystem? resources, bool shareMade)
     {
         m_Cache = cacheFolder == null ? null : new AudioCache(cacheFolder);
+        m_Writer = m_Cache == null ? null : new SoundCacheWriter(m_Cache);
+        m_OnWritten = OnWritten;
+        m_OnStreamFailed = OnStreamFailed;
         m_Resources = resources;
         m_ShareMade = shareMade;
     }
@@ -66,8 +83,11 @@ public sealed class SoundLibrary
     /// <summary>Clips queued and not made yet.</summary>
     public int PendingCount => m_Pending.Count;
 
+    /// <summary>Clips playing from their cache files; their steps watch for a file that breaks.</summary>
+    public int StreamedCount => m_Streams.Count;
+
     /// <summary>Clips made but not yet written to the cache.</summary>
-    public int UnsavedCount => m_Unsaved.Count;
+    public int UnsavedCount => m_Writer?.Outstanding ?? 0;
 
     /// <summary>
     /// A library for <paramref name="engine"/>: cache under its data folder, clips registered in its
@@ -135,18 +155,15 @@ public sealed class SoundLibrary
     public void EnqueueAll() => Enqueue(SoundCatalogue.Names);
 
     /// <summary>
-    /// One frame's share of the work: writes one made clip to the cache if any wait; otherwise takes one
-    /// step of the clip being made (music is made a bar at a time), or starts the next queued clip.
-    /// True while work remains.
+    /// One frame's share of the work: logs what the cache writer handed back, then takes one step of
+    /// the clip being made (music is made a bar at a time), or starts the next queued clip. Made clips
+    /// are written to the cache on a worker thread meanwhile. True while work remains.
     /// </summary>
     public bool GenerateStep()
     {
-        if (m_Unsaved.Count > 0)
-        {
-            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
-            m_Cache?.Store(clip, revision);
-        }
-        else if (m_InProgressSteps != null)
+        m_Writer?.Take(m_OnWritten);
+        m_StreamFailures.Take(m_OnStreamFailed);
+        if (m_InProgressSteps != null)
         {
             Advance();
         }
@@ -155,16 +172,40 @@ public sealed class SoundLibrary
             StartNext();
         }
 
-        return m_Pending.Count > 0 || m_Unsaved.Count > 0 || m_InProgressSteps != null;
+        return m_Pending.Count > 0 || UnsavedCount > 0 || m_InProgressSteps != null;
     }
 
-    /// <summary>Writes every clip still waiting for the cache now (tools, and a quit before the steps ran).</summary>
+    /// <summary>Writes every clip still waiting for the cache now and logs how it went (tools, and a quit before the writes ran).</summary>
     public void SaveAll()
     {
-        while (m_Unsaved.Count > 0)
+        m_Writer?.Flush();
+        m_Writer?.Take(m_OnWritten);
+    }
+
+    // A cached piece whose file broke while playing: made in memory now (never silent for good) and written again.
+    private void OnStreamFailed(ClipStream stream)
+    {
+        if (!m_Streams.Remove(stream, out SoundRecipe? recipe))
         {
-            (AudioClip clip, int revision) = m_Unsaved.Dequeue();
-            m_Cache?.Store(clip, revision);
+            return;
+        }
+
+        Log.Warning($"Streamed sound '{recipe.Name}' could not be read ({stream.FailureReason}); it is made in memory instead.");
+        AudioClip made = m_ShareMade && MadeSounds.TryGet(recipe, out AudioClip shared) ? shared : recipe.Build().ToClip(recipe.Name);
+        stream.ReplaceWith(made.Samples);
+        m_Writer?.Post(made, recipe.Revision);
+    }
+
+    private void OnWritten(SoundCacheWriter.Written written)
+    {
+        if (m_Moving.Remove(written.Clip, out ClipStream? stream) && written.Path != null)
+        {
+            stream.MoveToFile(written.Path);
+        }
+
+        if (written.Failure != null)
+        {
+            Log.Warning(written.Failure);
         }
     }
 
@@ -183,9 +224,9 @@ public sealed class SoundLibrary
                 return;
             }
 
-            if (m_ShareMade && MadeSounds.TryGet(recipe, out SampleBuffer made))
+            if (m_ShareMade && MadeSounds.TryGet(recipe, out AudioClip made))
             {
-                Complete(recipe, made);
+                Adopt(recipe, made);
             }
             else
             {
@@ -239,9 +280,9 @@ public sealed class SoundLibrary
             return Complete(recipe, SoundRecipe.Finish(steps, recipe.Name));
         }
 
-        if (m_ShareMade && MadeSounds.TryGet(recipe, out SampleBuffer made))
+        if (m_ShareMade && MadeSounds.TryGet(recipe, out AudioClip made))
         {
-            return Complete(recipe, made);
+            return Adopt(recipe, made);
         }
 
         return Complete(recipe, recipe.Build());
@@ -249,7 +290,19 @@ public sealed class SoundLibrary
 
     private AudioClip? TryLoad(SoundRecipe recipe)
     {
-        AudioClip? clip = m_Cache?.TryLoad(recipe.Name, recipe.Revision);
+        if (m_Cache == null)
+        {
+            return null;
+        }
+
+        AudioClip? clip = IsStreamed(recipe)
+            ? m_Cache.TryOpenStreamed(recipe.Name, recipe.Revision, m_StreamFailures)
+            : m_Cache.TryLoad(recipe.Name, recipe.Revision);
+        if (clip?.Stream != null)
+        {
+            m_Streams[clip.Stream] = recipe;
+        }
+
         if (clip != null)
         {
             LoadedFromCacheCount++;
@@ -259,23 +312,37 @@ public sealed class SoundLibrary
         return clip;
     }
 
+    // The float buffer goes out of use here: only the clip's 16-bit copy is kept.
     private AudioClip Complete(SoundRecipe recipe, SampleBuffer buffer)
     {
         AudioClip clip = buffer.ToClip(recipe.Name);
-        GeneratedCount++;
-        if (m_ShareMade)
+        if (m_ShareMade && (ShareMadeMusic || !IsStreamed(recipe)))
         {
-            MadeSounds.Keep(recipe, buffer);
+            MadeSounds.Keep(recipe, clip);
         }
 
-        if (m_Cache != null)
-        {
-            m_Unsaved.Enqueue((clip, recipe.Revision));
-        }
-
-        Register(recipe.Name, clip);
-        return clip;
+        return Adopt(recipe, clip);
     }
+
+    private AudioClip Adopt(SoundRecipe recipe, AudioClip clip)
+    {
+        GeneratedCount++;
+        m_Writer?.Post(clip, recipe.Revision);
+        AudioClip played = clip;
+        if (m_Writer != null && IsStreamed(recipe))
+        {
+            // Played through a stream from the start, so it can move to its file without a seam.
+            ClipStream stream = ClipStream.FromMemory(clip.Samples, clip.Channels, clip.SampleRate, m_StreamFailures);
+            played = new AudioClip(recipe.Name, stream);
+            m_Streams[stream] = recipe;
+            m_Moving[clip] = stream;
+        }
+
+        Register(recipe.Name, played);
+        return played;
+    }
+
+    private static bool IsStreamed(SoundRecipe recipe) => Array.IndexOf(SoundNames.Streamed, recipe.Name) >= 0;
 
     private void Register(string name, AudioClip clip)
     {

@@ -4,15 +4,25 @@ namespace RecycleRun.Content.Audio;
 
 /// <summary>
 /// Makes the queued sounds a little at a time, one budgeted step per frame, so the first start never
-/// stalls on synthesis; it removes itself when nothing is left.
+/// stalls on synthesis; it removes itself when nothing is left to make, write or watch.
 /// </summary>
 public sealed class SoundLibraryPump : Component
 {
     public SoundLibrary? library;
 
+    private bool m_Waited;
+
     protected override void Update()
     {
-        if (library == null || !library.GenerateStep())
+        // Its first frame goes on screen before any sound is made.
+        if (!m_Waited)
+        {
+            m_Waited = true;
+            return;
+        }
+
+        // It stays while music plays from the cache, to hear of a file that breaks.
+        if (library == null || (!library.GenerateStep() && library.StreamedCount == 0))
         {
             SceneObject.Destroy(SceneObject);
         }

@@ -77,6 +77,9 @@ public static class SoundNames
     /// <summary>The run music's stems in stem order; their entry ratios are <see cref="Music.RunMusic.EntryRatios"/>.</summary>
     public static readonly string[] RunStems = [RunGroove, RunChords, RunLead, RunSparkle];
 
+    /// <summary>The long music pieces: loaded from the cache, they play from their files instead of from memory.</summary>
+    public static readonly string[] Streamed = [MenuTheme, RunGroove, RunChords, RunLead, RunSparkle, GameOver];
+
     /// <summary>Characters that have their own voice for jump, hit and death.</summary>
     public static readonly string[] Characters = ["OTHELLO", "RAVELIN", "SALAMIS", "KANTARA"];
 

@@ -3,24 +3,38 @@ using RecycleRun.Platform.Logging;
 namespace RecycleRun.Platform.Audio;
 
 /// <summary>
-/// A sound held in memory as float PCM, interleaved when stereo. Content synthesizes these in code;
-/// the mixer reads them in place, so the data array is shared, not copied.
+/// A sound held in memory as 16-bit PCM, interleaved when stereo; the mixer turns samples into
+/// floats as it reads them. Content synthesizes in floats and hands the finished buffer over once,
+/// so only the 16-bit copy stays. The samples array is shared, not copied, and never changes. A long
+/// piece may instead be played from its file (<see cref="Stream"/>), and then holds no samples here.
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>A sample of 32768 would be 1.0 (so halves and quarters are exact); 32767 is the loudest.</summary>
+    public const float FullScale = 32768f;
+
+    private const float ToFloatScale = 1f / FullScale;
+
     /// <summary>
-    /// Wraps <paramref name="data"/> (interleaved samples, nominally in -1..1). A clip that cannot be
-    /// played (bad channel count) is logged and made silent; a trailing partial frame is ignored.
+    /// Quantizes <paramref name="data"/> (interleaved floats, nominally in -1..1, clamped) to 16 bits.
+    /// A clip that cannot be played (bad channel count) is logged and made silent; a trailing partial
+    /// frame is ignored.
     /// </summary>
     public AudioClip(string name, float[] data, int channels, int sampleRate)
+        : this(name, Quantize(data), channels, sampleRate)
+    {
+    }
+
+    /// <summary>Wraps <paramref name="samples"/> (interleaved 16-bit samples) as they are.</summary>
+    public AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         Name = name ?? string.Empty;
-        data ??= [];
+        samples ??= [];
         if (channels is not (1 or 2))
         {
             Log.Error($"Audio clip '{Name}' has {channels} channels; only mono or stereo can be played.");
             channels = 1;
-            data = [];
+            samples = [];
         }
 
         if (sampleRate <= 0)
@@ -29,21 +43,35 @@ public sealed class AudioClip
             sampleRate = AudioSystem.SampleRate;
         }
 
-        if (data.Length % channels != 0)
+        if (samples.Length % channels != 0)
         {
             Log.Warning($"Audio clip '{Name}' ends with a partial frame; it is ignored.");
         }
 
-        Data = data;
+        Samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
-        SampleCount = data.Length / channels;
+        SampleCount = samples.Length / channels;
+    }
+
+    /// <summary>A clip played from <paramref name="stream"/>'s file; it holds no samples of its own.</summary>
+    public AudioClip(string name, ClipStream stream)
+    {
+        Name = name ?? string.Empty;
+        Stream = stream;
+        Samples = [];
+        Channels = stream.Channels;
+        SampleRate = stream.SampleRate;
+        SampleCount = stream.FrameCount;
     }
 
     public string Name { get; }
 
-    /// <summary>The samples, interleaved (left, right, left, ...) when stereo.</summary>
-    public float[] Data { get; }
+    /// <summary>Where the samples come from when they are not held here (long music); null for an ordinary clip.</summary>
+    public ClipStream? Stream { get; }
+
+    /// <summary>The 16-bit samples, interleaved (left, right, left, ...) when stereo.</summary>
+    public short[] Samples { get; }
 
     /// <summary>1 (mono) or 2 (stereo).</summary>
     public int Channels { get; }
@@ -57,5 +85,49 @@ public sealed class AudioClip
     /// <summary>Duration in seconds.</summary>
     public float Length => (float)SampleCount / SampleRate;
 
+    /// <summary>Bytes of sample data this clip keeps on the heap (a streamed clip's head and rings).</summary>
+    public long SampleBytes => ((long)Samples.Length * sizeof(short)) + (Stream?.HeapBytes ?? 0);
+
+    /// <summary>Sample <paramref name="index"/> of <see cref="Samples"/> as the mixer hears it.</summary>
+    public float Sample(int index) => ToFloat(Samples[index]);
+
+    /// <summary>Every sample as the mixer hears it (tools and checks; the mixer itself never copies).</summary>
+    public float[] ToFloats()
+    {
+        var floats = new float[Samples.Length];
+        for (int i = 0; i < floats.Length; i++)
+        {
+            floats[i] = ToFloat(Samples[i]);
+        }
+
+        return floats;
+    }
+
+    /// <summary>A 16-bit sample as a float in [-1, 1).</summary>
+    public static float ToFloat(short sample) => sample * ToFloatScale;
+
+    /// <summary>A float sample rounded to 16 bits; outside the range is clamped, not a number is silence.</summary>
+    public static short ToSample(float value)
+    {
+        float scaled = float.IsNaN(value) ? 0f : MathF.Round(value * FullScale);
+        return (short)Math.Clamp(scaled, short.MinValue, short.MaxValue);
+    }
+
     public override string ToString() => Name;
+
+    private static short[] Quantize(float[]? data)
+    {
+        if (data == null)
+        {
+            return [];
+        }
+
+        var samples = new short[data.Length];
+        for (int i = 0; i < data.Length; i++)
+        {
+            samples[i] = ToSample(data[i]);
+        }
+
+        return samples;
+    }
 }

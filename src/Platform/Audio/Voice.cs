@@ -18,6 +18,9 @@ internal struct Voice
 
     public AudioClip? Clip;
 
+    /// <summary>This voice's window on a streamed clip, or null for a clip held in memory.</summary>
+    public StreamCursor? Cursor;
+
     /// <summary>Read position in clip frames, fractional for resampling.</summary>
     public double Position;
 
@@ -41,12 +44,17 @@ internal struct Voice
         AudioClip clip = Clip!;
         int length = clip.SampleCount;
         int count = frames - start;
+        if (Cursor != null)
+        {
+            return MixStreamed(mix, start, frames, targetGain, step, loop);
+        }
+
         if (Gain == 0f && targetGain == 0f)
         {
             return Skip(count, step, loop, length);
         }
 
-        float[] data = clip.Data;
+        short[] data = clip.Samples;
         double position = Position;
         float gain = Gain;
         float gainStep = (targetGain - gain) / count;
@@ -69,15 +77,15 @@ internal struct Voice
             gain += gainStep;
             if (stereo)
             {
-                float l0 = data[2 * i0];
-                float r0 = data[(2 * i0) + 1];
-                mix[2 * f] += (l0 + ((data[2 * i1] - l0) * t)) * gain;
-                mix[(2 * f) + 1] += (r0 + ((data[(2 * i1) + 1] - r0) * t)) * gain;
+                float l0 = AudioClip.ToFloat(data[2 * i0]);
+                float r0 = AudioClip.ToFloat(data[(2 * i0) + 1]);
+                mix[2 * f] += (l0 + ((AudioClip.ToFloat(data[2 * i1]) - l0) * t)) * gain;
+                mix[(2 * f) + 1] += (r0 + ((AudioClip.ToFloat(data[(2 * i1) + 1]) - r0) * t)) * gain;
             }
             else
             {
-                float s0 = data[i0];
-                float s = (s0 + ((data[i1] - s0) * t)) * gain;
+                float s0 = AudioClip.ToFloat(data[i0]);
+                float s = (s0 + ((AudioClip.ToFloat(data[i1]) - s0) * t)) * gain;
                 mix[2 * f] += s;
                 mix[(2 * f) + 1] += s;
             }
@@ -104,7 +112,7 @@ internal struct Voice
     // Clips at the output rate and pitch 1 need no interpolation: straight runs up to the clip's end.
     private bool MixUnitRate(Span<float> mix, int start, int frames, float gain, float gainStep, float targetGain, bool loop, bool stereo)
     {
-        float[] data = Clip!.Data;
+        short[] data = Clip!.Samples;
         int length = Clip.SampleCount;
         int read = (int)Position;
         int f = start;
@@ -114,21 +122,21 @@ internal struct Voice
             Span<float> output = mix.Slice(2 * f, 2 * run);
             if (stereo)
             {
-                ReadOnlySpan<float> input = data.AsSpan(2 * read, 2 * run);
+                ReadOnlySpan<short> input = data.AsSpan(2 * read, 2 * run);
                 for (int k = 0; k < run; k++)
                 {
                     gain += gainStep;
-                    output[2 * k] += input[2 * k] * gain;
-                    output[(2 * k) + 1] += input[(2 * k) + 1] * gain;
+                    output[2 * k] += AudioClip.ToFloat(input[2 * k]) * gain;
+                    output[(2 * k) + 1] += AudioClip.ToFloat(input[(2 * k) + 1]) * gain;
                 }
             }
             else
             {
-                ReadOnlySpan<float> input = data.AsSpan(read, run);
+                ReadOnlySpan<short> input = data.AsSpan(read, run);
                 for (int k = 0; k < run; k++)
                 {
                     gain += gainStep;
-                    float s = input[k] * gain;
+                    float s = AudioClip.ToFloat(input[k]) * gain;
                     output[2 * k] += s;
                     output[(2 * k) + 1] += s;
                 }
@@ -151,6 +159,66 @@ internal struct Voice
 
         Position = read;
         Gain = targetGain;
+        return false;
+    }
+
+    // A streamed clip is read through its window of the frames this block needs. The sums are the
+    // same as for a clip in memory, so stems that start together stay together to the sample.
+    private bool MixStreamed(Span<float> mix, int start, int frames, float targetGain, double step, bool loop)
+    {
+        int length = Clip!.SampleCount;
+        int count = frames - start;
+        double position = Position;
+        int first = (int)position;
+        int need = (int)(position + (step * count)) - first + 2;
+        bool silent = Gain == 0f && targetGain == 0f;
+        ReadOnlySpan<short> data = Cursor!.Read(first, need, loop, copy: !silent);
+        if (silent)
+        {
+            return Skip(count, step, loop, length);
+        }
+
+        float gain = Gain;
+        float gainStep = (targetGain - gain) / count;
+        bool stereo = Clip.Channels == 2;
+        for (int f = start; f < frames; f++)
+        {
+            double here = position - first;
+            int i0 = (int)here;
+            float t = (float)(here - i0);
+            int i1 = i0 + 1;
+            gain += gainStep;
+            if (stereo)
+            {
+                float l0 = AudioClip.ToFloat(data[2 * i0]);
+                float r0 = AudioClip.ToFloat(data[(2 * i0) + 1]);
+                mix[2 * f] += (l0 + ((AudioClip.ToFloat(data[2 * i1]) - l0) * t)) * gain;
+                mix[(2 * f) + 1] += (r0 + ((AudioClip.ToFloat(data[(2 * i1) + 1]) - r0) * t)) * gain;
+            }
+            else
+            {
+                float s0 = AudioClip.ToFloat(data[i0]);
+                float s = (s0 + ((AudioClip.ToFloat(data[i1]) - s0) * t)) * gain;
+                mix[2 * f] += s;
+                mix[(2 * f) + 1] += s;
+            }
+
+            position += step;
+        }
+
+        Gain = targetGain;
+        if (position >= length)
+        {
+            if (!loop)
+            {
+                Position = position;
+                return true;
+            }
+
+            position = Wrap(position, length);
+        }
+
+        Position = position;
         return false;
     }
 

@@ -156,6 +156,8 @@ internal sealed class VoicePool
     private void Begin(int index, AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double startFrame, long delayFrames)
     {
         ref Voice v = ref m_Voices[index];
+        ReleaseCursor(ref v);
+        v.Cursor = clip.Stream?.Acquire((int)startFrame);
         v.Active = true;
         v.OneShot = oneShot;
         v.Paused = false;
@@ -216,7 +218,17 @@ internal sealed class VoicePool
             v.Source.m_MainVoice = -1;
         }
 
+        ReleaseCursor(ref v);
         v = default;
         ActiveCount--;
+    }
+
+    private static void ReleaseCursor(ref Voice v)
+    {
+        if (v.Cursor != null)
+        {
+            v.Clip!.Stream!.Release(v.Cursor);
+            v.Cursor = null;
+        }
     }
 }

@@ -30,9 +30,9 @@ public class AudioCacheTests
             Assert.Equal(name, loaded.Name);
             Assert.Equal(made.Channels, loaded.Channels);
             Assert.Equal(made.SampleCount, loaded.SampleCount);
-            for (int i = 0; i < made.Data.Length; i++)
+            for (int i = 0; i < made.Samples.Length; i++)
             {
-                Assert.Equal(made.Data[i], loaded.Data[i], 1f / 32767f);
+                Assert.Equal(made.Sample(i), loaded.Sample(i), 1f / 32767f);
             }
         }
     }
@@ -45,33 +45,56 @@ public class AudioCacheTests
 
         library.Get(SoundNames.ButtonClick);
         string expected = $"Sounds_button_click.g{SoundLibrary.GeneratorVersion}r1.wav";
-        bool writtenAtOnce = File.Exists(Path.Combine(test.CacheFolder, expected));
-        bool more = library.GenerateStep();
+        StepUntilDone(library);
 
         Assert.Equal(test.CacheFolder, library.CacheFolder);
         Assert.Equal(expected, AudioCache.FileNameFor(SoundNames.ButtonClick, 1));
-        Assert.False(writtenAtOnce);
-        Assert.False(more);
         Assert.True(File.Exists(Path.Combine(test.CacheFolder, expected)));
+        Assert.Equal(0, library.UnsavedCount);
     }
 
     [Fact]
-    public void Steps_write_waiting_clips_to_the_cache_before_making_queued_ones()
+    public void Steps_make_queued_clips_while_the_made_ones_are_written_off_the_frame()
     {
         using var test = new AudioTestFolder();
         var library = new SoundLibrary(test.CacheFolder);
         library.Prepare([SoundNames.ButtonClick, SoundNames.Timer]);
         library.Enqueue(SoundNames.Jump);
 
-        Assert.True(library.GenerateStep());
-        Assert.Equal(1, library.UnsavedCount);
-        Assert.False(library.IsReady(SoundNames.Jump));
-        Assert.True(library.GenerateStep());
-        Assert.Equal(0, library.UnsavedCount);
+        // The first step goes to the queued clip at once: no step is spent on the disk.
         Assert.True(library.GenerateStep());
         Assert.True(library.IsReady(SoundNames.Jump));
-        Assert.False(library.GenerateStep());
+        StepUntilDone(library);
+
+        Assert.Equal(0, library.UnsavedCount);
         Assert.Equal(3, Directory.GetFiles(test.CacheFolder, "*.wav").Length);
+        Assert.Empty(Directory.GetFiles(test.CacheFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_by_the_step_that_hears_of_it()
+    {
+        using var test = new AudioTestFolder();
+        string blocked = Path.Combine(test.DataFolder, "blocked");
+        File.WriteAllText(blocked, "not a folder");
+        var library = new SoundLibrary(Path.Combine(blocked, "audio"));
+        library.Prepare([SoundNames.ButtonClick, SoundNames.Timer]);
+
+        StepUntilDone(library);
+
+        Assert.Equal(1, test.Logs.CountLevel(LogLevel.Warning));
+        Assert.Contains("cannot be written", test.Logs.Entries[0].Message, StringComparison.Ordinal);
+    }
+
+    // Steps as a frame would, until the library has nothing left (writes included); bounded in time.
+    private static void StepUntilDone(SoundLibrary library)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (library.GenerateStep())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "The library never finished.");
+            Thread.Sleep(1);
+        }
     }
 
     [Fact]
@@ -88,7 +111,7 @@ public class AudioCacheTests
         library.SaveAll();
 
         Assert.Equal(1, library.GeneratedCount);
-        Assert.True(Signal.Peak(clip.Data) > 0.1f);
+        Assert.True(Signal.Peak(clip.ToFloats()) > 0.1f);
         Assert.False(File.Exists(stale));
         Assert.True(File.Exists(new AudioCache(test.CacheFolder).PathFor(SoundNames.Timer, 1)));
     }

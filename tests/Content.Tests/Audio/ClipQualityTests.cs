@@ -15,12 +15,12 @@ public class ClipQualityTests
     public void Every_sample_is_finite_and_the_peak_leaves_headroom(string name)
     {
         AudioClip clip = SharedSounds.Get(name);
-        foreach (float s in clip.Data)
+        foreach (float s in clip.ToFloats())
         {
             Assert.True(float.IsFinite(s), $"{name} has a sample that is not finite.");
         }
 
-        float peak = Signal.Peak(clip.Data);
+        float peak = Signal.Peak(clip.ToFloats());
         float limit = name.StartsWith("Music/", StringComparison.Ordinal) ? 0.7f : 0.9f;
         Assert.InRange(peak, 0.1f, limit);
     }
@@ -51,10 +51,10 @@ public class ClipQualityTests
             return;
         }
 
-        Assert.True(Signal.PeakOfFrames(clip, 0, 1) <= 0.005f, $"{name} starts at {clip.Data[0]}.");
+        Assert.True(Signal.PeakOfFrames(clip, 0, 1) <= 0.005f, $"{name} starts at {clip.Sample(0)}.");
 
         // Even a click swells in over a few samples rather than starting at full strength.
-        Assert.True(Signal.PeakOfFrames(clip, 0, 6) <= 0.35f * Signal.Peak(clip.Data), $"{name} starts at full strength.");
+        Assert.True(Signal.PeakOfFrames(clip, 0, 6) <= 0.35f * Signal.Peak(clip.ToFloats()), $"{name} starts at full strength.");
         Assert.True(Signal.PeakOfFrames(clip, frames - Millisecond, frames) <= 0.01f, $"{name} is not silent in its last millisecond.");
     }
 

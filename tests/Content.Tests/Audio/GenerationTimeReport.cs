@@ -51,7 +51,7 @@ public class GenerationTimeReport(ITestOutputHelper output)
         long bytes = 0;
         foreach (string name in SoundLibrary.Names)
         {
-            bytes += second.Get(name)!.Data.Length * sizeof(float);
+            bytes += second.Get(name)!.SampleBytes;
         }
 
         output.WriteLine($"First start, menu sounds made (their cache files are written by later steps): {menuFirst:F0} ms");

@@ -48,12 +48,12 @@ public class MusicTests
     {
         AudioClip[] stems = SoundNames.RunStems.Select(SharedSounds.Get).ToArray();
         float peak = 0f;
-        for (int i = 0; i < stems[0].Data.Length; i++)
+        for (int i = 0; i < stems[0].Samples.Length; i++)
         {
             float sum = 0f;
             foreach (AudioClip stem in stems)
             {
-                sum += stem.Data[i];
+                sum += stem.Sample(i);
             }
 
             peak = MathF.Max(peak, MathF.Abs(sum));

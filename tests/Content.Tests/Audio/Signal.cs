@@ -12,13 +12,13 @@ internal static class Signal
     {
         if (clip.Channels == 1)
         {
-            return clip.Data;
+            return clip.ToFloats();
         }
 
         var mono = new float[clip.SampleCount];
         for (int i = 0; i < mono.Length; i++)
         {
-            mono[i] = 0.5f * (clip.Data[2 * i] + clip.Data[(2 * i) + 1]);
+            mono[i] = 0.5f * (clip.Sample(2 * i) + clip.Sample((2 * i) + 1));
         }
 
         return mono;
@@ -40,7 +40,7 @@ internal static class Signal
     {
         fromFrame = Math.Clamp(fromFrame, 0, clip.SampleCount);
         toFrame = Math.Clamp(toFrame, fromFrame, clip.SampleCount);
-        return Peak(clip.Data.AsSpan(fromFrame * clip.Channels, (toFrame - fromFrame) * clip.Channels));
+        return Peak(clip.ToFloats().AsSpan(fromFrame * clip.Channels, (toFrame - fromFrame) * clip.Channels));
     }
 
     public static double Energy(ReadOnlySpan<float> samples)
@@ -62,7 +62,7 @@ internal static class Signal
         {
             for (int f = Math.Max(1, fromFrame); f < Math.Min(toFrame, clip.SampleCount); f++)
             {
-                largest = MathF.Max(largest, MathF.Abs(clip.Data[(f * clip.Channels) + c] - clip.Data[((f - 1) * clip.Channels) + c]));
+                largest = MathF.Max(largest, MathF.Abs(clip.Sample((f * clip.Channels) + c) - clip.Sample(((f - 1) * clip.Channels) + c)));
             }
         }
 
@@ -76,7 +76,7 @@ internal static class Signal
         int last = (clip.SampleCount - 1) * clip.Channels;
         for (int c = 0; c < clip.Channels; c++)
         {
-            largest = MathF.Max(largest, MathF.Abs(clip.Data[c] - clip.Data[last + c]));
+            largest = MathF.Max(largest, MathF.Abs(clip.Sample(c) - clip.Sample(last + c)));
         }
 
         return largest;

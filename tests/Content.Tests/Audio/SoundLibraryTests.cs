@@ -99,7 +99,7 @@ public class SoundLibraryTests
 
         Assert.True(library.IsReady(SoundNames.RunGroove));
         Assert.True(steps >= 8, $"Only {steps} steps.");
-        Assert.Equal(SharedSounds.Get(SoundNames.RunGroove).Data, library.Get(SoundNames.RunGroove)!.Data);
+        Assert.Equal(SharedSounds.Get(SoundNames.RunGroove).Samples, library.Get(SoundNames.RunGroove)!.Samples);
         Assert.Equal(1, library.GeneratedCount);
     }
 
@@ -116,7 +116,7 @@ public class SoundLibraryTests
 
         Assert.False(library.GenerateStep());
         Assert.Equal(1, library.GeneratedCount);
-        Assert.Equal(SharedSounds.Get(SoundNames.GameOver).Data, clip.Data);
+        Assert.Equal(SharedSounds.Get(SoundNames.GameOver).Samples, clip.Samples);
     }
 
     [Fact]

@@ -86,7 +86,11 @@ internal sealed class AudioScene : IDisposable
         }
     }
 
-    public static float InterfaceLevel(int index) => (index + 1) / 100f;
+    /// <summary>The level of interface sound <paramref name="index"/> as the clip holds it (16-bit).</summary>
+    public static float InterfaceLevel(int index) => Heard((index + 1) / 100f);
+
+    /// <summary><paramref name="level"/> as a clip holds it: rounded to 16 bits.</summary>
+    public static float Heard(float level) => AudioClip.ToFloat(AudioClip.ToSample(level));
 
     public UISFXManager AddInterfaceSounds(string name = "UISFXManager") => new SceneObject(name).AddComponent<UISFXManager>();
 

@@ -56,7 +56,7 @@ public class BackgroundMusicTests
         scene.Step(10);
         scene.Mixer.GetFloat("MusicVolume", out float musicLevel);
         float heard = scene.RenderLevel();
-        Assert.Equal(0.2f + (0.01f * 0.1f) + (0.02f * 0.1f), heard, 6);
+        Assert.Equal(AudioScene.Heard(0.2f) + (AudioScene.Heard(0.01f) * 0.1f) + (AudioScene.Heard(0.02f) * 0.1f), heard, 6);
 
         settings.SetMusic(false);
         scene.Step();

@@ -22,7 +22,7 @@ public class CountdownSoundTests
         scene.Step(27);
         Assert.Equal(0f, scene.RenderLevel());
         scene.Step(6);
-        Assert.Equal(0.3f, scene.RenderLevel(), 6);
+        Assert.Equal(AudioScene.Heard(0.3f), scene.RenderLevel(), 6);
 
         // 1.5 s of clip: still on just before, off just after, with a second of the clip heard.
         scene.Step(55);
@@ -46,7 +46,7 @@ public class CountdownSoundTests
         scene.Step(35);
 
         Assert.True(obj.ActiveSelf);
-        Assert.Equal(0.3f, scene.RenderLevel(), 6);
+        Assert.Equal(AudioScene.Heard(0.3f), scene.RenderLevel(), 6);
     }
 
     [Fact]

@@ -117,8 +117,8 @@ public class StemVolumeTests
         float level = scene.RenderLevel();
 
         // Stem i holds 0.01 × (i + 1); both are heard at 0.1 through a group at -6 dB.
-        float expected = (0.01f + 0.02f) * k_Max * Decibels.ToGain(-6f);
-        Assert.Equal(expected, level, 6);
+        float expected = (AudioScene.Heard(0.01f) + AudioScene.Heard(0.02f)) * k_Max * Decibels.ToGain(-6f);
+        Assert.Equal(expected, level, 5e-7f);
     }
 
     [Fact]

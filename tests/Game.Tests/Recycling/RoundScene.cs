@@ -34,8 +34,9 @@ internal sealed class RoundScene : IDisposable
     public const string CharacterName = "Tester";
     public const int FirstBinLayer = 20;
     public const int ItemLayer = 25;
-    public const float CorrectLevel = 0.3f;
-    public const float WrongLevel = 0.1f;
+    // Both levels are exact in 16 bits, so what the mix hears equals them.
+    public const float CorrectLevel = 0.25f;
+    public const float WrongLevel = 0.125f;
     public const int RunCoins = 12;
 
     public static readonly Vector3 SpawnPoint = new(40f, 0f, 10f);

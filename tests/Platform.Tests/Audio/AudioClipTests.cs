@@ -36,11 +36,48 @@ public class AudioClipTests
     public void An_empty_clip_plays_nothing()
     {
         using var a = new AudioFixture();
-        AudioSource source = a.Source(new AudioClip("empty", [], 1, 48_000));
+        AudioSource source = a.Source(new AudioClip("empty", Array.Empty<short>(), 1, 48_000));
 
         source.Play();
         source.PlayOneShot(source.Clip);
 
         Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    [InlineData(1f, 32767)]
+    [InlineData(2f, 32767)]
+    [InlineData(-1f, -32768)]
+    [InlineData(-3f, -32768)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 32767)]
+    [InlineData(1e-6f, 0)]
+    [InlineData(0.4f, 13107)]
+    public void Float_samples_are_kept_as_rounded_16_bit_values(float given, short kept)
+    {
+        var clip = new AudioClip("q", [given, 0f], 2, 48_000);
+
+        Assert.Equal(kept, clip.Samples[0]);
+        Assert.Equal(kept / 32768f, clip.Sample(0));
+        Assert.Equal(4, clip.SampleBytes);
+    }
+
+    [Fact]
+    public void A_quiet_sine_keeps_its_shape_within_half_a_step()
+    {
+        var data = new float[4800];
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] = 0.01f * MathF.Sin(i * 0.05f);
+        }
+
+        var clip = new AudioClip("sine", data, 1, 48_000);
+
+        for (int i = 0; i < data.Length; i++)
+        {
+            Assert.Equal(data[i], clip.Sample(i), 0.5f / 32768f);
+        }
     }
 }

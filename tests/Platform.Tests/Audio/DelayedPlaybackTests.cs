@@ -75,7 +75,7 @@ public class DelayedPlaybackTests
 
         Assert.False(a.Audio.Paused);
         Assert.Equal(-1, AudioFixture.FirstSound(paused));
-        Assert.Equal(ramp.Data[1000], AudioFixture.Left(resumed, 0));
+        Assert.Equal(ramp.Sample(1000), AudioFixture.Left(resumed, 0));
     }
 
     [Fact]

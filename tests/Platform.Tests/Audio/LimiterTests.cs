@@ -52,7 +52,7 @@ public class LimiterTests
 
         for (int f = 0; f < 2000; f++)
         {
-            Assert.Equal(ramp.Data[f], AudioFixture.Left(mix, f));
+            Assert.Equal(ramp.Sample(f), AudioFixture.Left(mix, f));
         }
 
         Assert.Equal(1f, a.Audio.LimiterGain);

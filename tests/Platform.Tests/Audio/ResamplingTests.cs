@@ -4,6 +4,8 @@ namespace RecycleRun.Platform.Tests.Audio;
 
 public class ResamplingTests
 {
+    private const float Step = 1f / AudioClip.FullScale;
+
     [Theory]
     [InlineData(48_000, 1f, 1.0)]
     [InlineData(48_000, 2f, 2.0)]
@@ -14,7 +16,8 @@ public class ResamplingTests
     public void Clip_rate_and_pitch_set_how_fast_the_clip_is_read(int clipRate, float pitch, double clipFramesPerOutputFrame)
     {
         using var a = new AudioFixture();
-        AudioClip ramp = AudioFixture.Ramp(100_000, slope: 1e-5f, rate: clipRate);
+        // One 16-bit step per frame: the ramp is held exactly, so any error is the reading's own.
+        AudioClip ramp = AudioFixture.Ramp(100_000, slope: Step, rate: clipRate);
         AudioSource source = a.Source(ramp);
         source.Pitch = pitch;
         source.Play();
@@ -24,7 +27,7 @@ public class ResamplingTests
         // A ramp read at any speed through linear interpolation stays on the line.
         for (int f = 0; f <= 4800; f += 600)
         {
-            Assert.Equal((float)(f * clipFramesPerOutputFrame * 1e-5), AudioFixture.Left(mix, f), 1e-6f);
+            Assert.Equal((float)(f * clipFramesPerOutputFrame * Step), AudioFixture.Left(mix, f), 1e-6f);
         }
 
         Assert.Equal(4801 * clipFramesPerOutputFrame / clipRate, source.Time, 1e-5f);
@@ -86,7 +89,7 @@ public class ResamplingTests
 
         float[] mix = a.Render(2000);
 
-        Assert.Equal(0.3f, AudioFixture.Left(mix, 1999));
+        Assert.Equal(ramp.Sample(0), AudioFixture.Left(mix, 1999));
         Assert.True(source.IsPlaying);
     }
 }

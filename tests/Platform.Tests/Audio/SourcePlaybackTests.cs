@@ -17,7 +17,7 @@ public class SourcePlaybackTests
 
         for (int f = 0; f < 3500; f++)
         {
-            Assert.Equal(ramp.Data[f % 1000], AudioFixture.Left(mix, f));
+            Assert.Equal(ramp.Sample(f % 1000), AudioFixture.Left(mix, f));
         }
 
         Assert.True(source.IsPlaying);
@@ -36,8 +36,8 @@ public class SourcePlaybackTests
 
         for (int k = 0; k < 500; k++)
         {
-            float here = ramp.Data[k % 100];
-            float next = ramp.Data[(k + 1) % 100];
+            float here = ramp.Sample(k % 100);
+            float next = ramp.Sample((k + 1) % 100);
             Assert.Equal(here, AudioFixture.Left(mix, 2 * k), 1e-6f);
             Assert.Equal((here + next) / 2f, AudioFixture.Left(mix, (2 * k) + 1), 1e-6f);
         }
@@ -72,9 +72,11 @@ public class SourcePlaybackTests
         source.PlayOneShot(blip, 0.5f);
         float[] mix = a.Render(1000);
 
-        Assert.Equal(0.1f + 0.2f + 0.1f, AudioFixture.Left(mix, 0), 1e-6f);
-        Assert.Equal(0.1f + 0.1f, AudioFixture.Left(mix, 300), 1e-6f);
-        Assert.Equal(0.1f, AudioFixture.Left(mix, 600), 1e-6f);
+        float main = source.Clip!.Sample(0);
+        float shot = blip.Sample(0);
+        Assert.Equal(main + shot + main, AudioFixture.Left(mix, 0), 1e-6f);
+        Assert.Equal(main + main, AudioFixture.Left(mix, 300), 1e-6f);
+        Assert.Equal(main, AudioFixture.Left(mix, 600), 1e-6f);
         Assert.True(source.IsPlaying);
     }
 
@@ -91,7 +93,7 @@ public class SourcePlaybackTests
         source.Play();
         float[] mix = a.Render(1);
 
-        Assert.Equal(ramp.Data[0] + 0.25f, AudioFixture.Left(mix, 0), 1e-6f);
+        Assert.Equal(ramp.Sample(0) + 0.25f, AudioFixture.Left(mix, 0), 1e-6f);
         Assert.Equal(2, a.Audio.ActiveVoiceCount);
     }
 
@@ -128,7 +130,7 @@ public class SourcePlaybackTests
         float[] resumed = a.Render(1);
 
         Assert.Equal(-1, AudioFixture.FirstSound(held));
-        Assert.Equal(ramp.Data[700], AudioFixture.Left(resumed, 0));
+        Assert.Equal(ramp.Sample(700), AudioFixture.Left(resumed, 0));
         Assert.True(source.IsPlaying);
     }
 
@@ -147,7 +149,7 @@ public class SourcePlaybackTests
 
         Assert.Equal(-1, AudioFixture.FirstSound(muted));
         Assert.Equal(0.1f, source.Time - (1000f / AudioFixture.Rate), 1e-5f);
-        Assert.Equal(ramp.Data[5799], AudioFixture.Left(heard, 999), 1e-6f);
+        Assert.Equal(ramp.Sample(5799), AudioFixture.Left(heard, 999), 1e-6f);
     }
 
     [Fact]
@@ -175,7 +177,7 @@ public class SourcePlaybackTests
         source.Play();
         float[] mix = a.Render(1);
 
-        Assert.Equal(ramp.Data[AudioFixture.Rate / 2], AudioFixture.Left(mix, 0));
+        Assert.Equal(ramp.Sample(AudioFixture.Rate / 2), AudioFixture.Left(mix, 0));
     }
 
     [Fact]

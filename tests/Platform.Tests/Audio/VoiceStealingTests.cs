@@ -30,7 +30,7 @@ public class VoiceStealingTests
         float stolen = AudioFixture.Left(a.Render(1), 0);
 
         Assert.Equal(AudioSystem.MaxVoices, a.Audio.ActiveVoiceCount);
-        Assert.Equal(full - levels[0].Data[0] + levels[^1].Data[0], stolen, 1e-6f);
+        Assert.Equal(full - levels[0].Sample(0) + levels[^1].Sample(0), stolen, 1e-6f);
         Assert.True(music.IsPlaying);
     }
 

@@ -52,7 +52,8 @@ public class WavFileTests
         stream.Position = 0;
         WavReader.TryRead(stream, out _, out float[] read);
 
-        Assert.Equal([1f, -1f, 0f, 1f], read);
+        const float loudest = short.MaxValue / AudioClip.FullScale;
+        Assert.Equal([loudest, -1f, 0f, loudest], read);
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public class WavFileTests
 
         Assert.NotNull(back);
         Assert.Equal((2, 48_000, clip.SampleCount), (back.Channels, back.SampleRate, back.SampleCount));
-        Assert.Equal(clip.Data, back.Data);
+        Assert.Equal(clip.Samples, back.Samples);
         Assert.Equal(0.1f, back.Length, 1e-6f);
     }
 

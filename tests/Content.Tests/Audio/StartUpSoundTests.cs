@@ -1,0 +1,57 @@
+using RecycleRun.Content.Audio;
+using RecycleRun.Game.Audio;
+using RecycleRun.Game.Tests;
+using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Objects;
+
+namespace RecycleRun.Content.Tests.Audio;
+
+/// <summary>The first screen goes up before the menu's sounds are made; they follow in the steps after it.</summary>
+public class StartUpSoundTests
+{
+    [Fact]
+    public void The_first_frame_makes_none_of_the_menu_sounds_and_the_services_come_once_they_are_ready()
+    {
+        using var test = new TestHost();
+        GameContent.Register(test.Engine);
+        test.Engine.Scenes.LoadScene(GameContent.FirstScene);
+        test.Step();
+
+        SoundLibrary library = SceneObject.FindObjectOfType<SoundLibraryPump>()!.library!;
+        Assert.All(AudioServices.Clips, name => Assert.False(library.IsReady(name), name));
+        Assert.False(AudioServices.Built);
+
+        int frames = 1;
+        while (!AudioServices.Built && frames < 2000)
+        {
+            test.Step();
+            frames++;
+        }
+
+        Assert.True(AudioServices.Built, "The services never came.");
+        Assert.All(AudioServices.Clips, name => Assert.True(library.IsReady(name), name));
+        Assert.NotNull(SceneObject.FindObjectOfType<UISFXManager>());
+        Assert.Equal(0, test.Logs.CountLevel(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_scene_that_needs_the_services_at_once_gets_them_with_every_sound()
+    {
+        using var test = new TestHost();
+        GameContent.Register(test.Engine);
+        test.Engine.Scenes.LoadScene(GameContent.FirstScene);
+        test.Step(2);
+
+        test.Engine.Scenes.LoadScene("main");
+        test.Step(2);
+
+        Assert.True(AudioServices.Built);
+        MusicPlayer player = MusicPlayer.instance!;
+        for (int i = 0; i < player.stems.Length; i++)
+        {
+            Assert.True(player.GetStem(i)!.SampleCount > 0);
+        }
+
+        Assert.Equal(0, test.Logs.CountLevel(LogLevel.Warning));
+    }
+}
