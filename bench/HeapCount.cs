@@ -65,7 +65,7 @@ internal static class HeapCount
         long samples = 0;
         foreach (AudioClip c in clips)
         {
-            samples += c.Data.Length * 4L;
+            samples += c.SampleBytes;
         }
 
         CultureInfo ci = CultureInfo.InvariantCulture;
