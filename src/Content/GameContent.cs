@@ -40,7 +40,7 @@ public static class GameContent
         PlayerData.s_ThemeCatalogueLoad = ThemeDatabase.LoadDatabase;
 
         engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene)));
-        engine.Scenes.RegisterScene(MainScene.Name, scene => BuildWithServices(sounds, () => MainScene.Build(scene, sounds.Get)));
+        engine.Scenes.RegisterSteppedScene(MainScene.Name, scene => StepsWithServices(sounds, MainScene.BuildSteps(scene, sounds.Get)));
         ShopRows.Register(engine.Assets);
         engine.Scenes.RegisterScene(ShopScene.Name, _ => ShopScene.Build(engine.Assets));
     }
@@ -56,5 +56,14 @@ public static class GameContent
         }
 
         build();
+    }
+
+    private static IEnumerable<object?> StepsWithServices(SoundLibrary sounds, IEnumerable<object?> steps)
+    {
+        BuildWithServices(sounds, static () => { });
+        foreach (object? step in steps)
+        {
+            yield return step;
+        }
     }
 }

@@ -32,6 +32,9 @@ internal sealed class DesktopApp
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Half a 60 Hz frame for a scene's build steps at the end of a frame.</summary>
+    public const double LoadStepBudgetSeconds = 0.008;
+
     private readonly DesktopOptions m_Options;
     private readonly EngineHost m_Host;
     private readonly Engine m_Engine;
@@ -168,6 +171,9 @@ internal sealed class DesktopApp
             }
 
             GameContent.Register(m_Engine);
+
+            // A scene built in steps goes on over the frames behind the screen it replaces, so they keep coming.
+            m_Engine.Scenes.LoadStepBudget = LoadStepBudgetSeconds;
             if (m_Options.MeasureTheme is string theme)
             {
                 MeasureRecord.Prepare(theme);
