@@ -35,6 +35,9 @@ internal sealed class DesktopApp
     /// <summary>Half a 60 Hz frame for a scene's build steps at the end of a frame.</summary>
     public const double LoadStepBudgetSeconds = 0.008;
 
+    /// <summary>Time a frame may spend uploading what the scene being built will draw first.</summary>
+    public const double WarmUpBudgetSeconds = 0.003;
+
     private readonly DesktopOptions m_Options;
     private readonly EngineHost m_Host;
     private readonly Engine m_Engine;
@@ -317,6 +320,7 @@ internal sealed class DesktopApp
     /// <summary>The host's render slot: one whole frame on screen.</summary>
     private void RenderFrame()
     {
+        m_World!.WarmUp(m_Engine, WarmUpBudgetSeconds);
         Raylib.BeginDrawing();
         long start = Stopwatch.GetTimestamp();
         m_World!.Draw(m_Engine);

@@ -55,6 +55,9 @@ public sealed class SceneManager
     /// <summary>True while a stepped build is under way (its scene is not done yet).</summary>
     public bool IsBuilding => m_Loading != null;
 
+    /// <summary>The scene a stepped build is filling, or null; its objects are not awake yet.</summary>
+    public Scene? BuildingScene => m_LoadingScene;
+
     private ObjectWorld World => Engine.World;
 
     /// <summary>Registers (or replaces) the builder that fills a fresh scene named <paramref name="name"/>.</summary>
