@@ -40,7 +40,7 @@ public static class GameContent
         PlayerData.s_ThemeCatalogueLoad = ThemeDatabase.LoadDatabase;
 
         engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene), servicesLater: true));
-        engine.Scenes.RegisterScene(MainScene.Name, scene => BuildWithServices(sounds, () => MainScene.Build(scene, sounds.Get)));
+        engine.Scenes.RegisterSteppedScene(MainScene.Name, scene => StepsWithServices(sounds, MainScene.BuildSteps(scene, sounds.Get)));
         ShopRows.Register(engine.Assets);
         engine.Scenes.RegisterScene(ShopScene.Name, _ => ShopScene.Build(engine.Assets));
     }
@@ -67,5 +67,24 @@ public static class GameContent
         }
 
         build();
+    }
+
+    // The sounds the main scene takes as it builds are made in the build's own steps first, so no
+    // step of the spread-out load synthesizes a whole piece of music.
+    private static readonly string[] s_MainSceneSounds =
+        [.. AudioServices.Clips, .. SoundNames.Streamed, SoundNames.RecycleCorrect, SoundNames.RecycleWrong];
+
+    private static IEnumerable<object?> StepsWithServices(SoundLibrary sounds, IEnumerable<object?> steps)
+    {
+        foreach (object? step in sounds.ReadySteps(s_MainSceneSounds))
+        {
+            yield return step;
+        }
+
+        BuildWithServices(sounds, static () => { });
+        foreach (object? step in steps)
+        {
+            yield return step;
+        }
     }
 }

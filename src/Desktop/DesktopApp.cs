@@ -32,6 +32,12 @@ internal sealed class DesktopApp
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Half a 60 Hz frame for a scene's build steps at the end of a frame.</summary>
+    public const double LoadStepBudgetSeconds = 0.008;
+
+    /// <summary>Time a frame may spend uploading what the scene being built will draw first.</summary>
+    public const double WarmUpBudgetSeconds = 0.003;
+
     private readonly DesktopOptions m_Options;
     private readonly EngineHost m_Host;
     private readonly Engine m_Engine;
@@ -170,6 +176,9 @@ internal sealed class DesktopApp
             // One engine in this process: a made music piece need not be kept for another.
             RecycleRun.Content.Audio.SoundLibrary.ShareMadeMusic = false;
             GameContent.Register(m_Engine);
+
+            // A scene built in steps goes on over the frames behind the screen it replaces, so they keep coming.
+            m_Engine.Scenes.LoadStepBudget = LoadStepBudgetSeconds;
             if (m_Options.MeasureTheme is string theme)
             {
                 MeasureRecord.Prepare(theme);
@@ -313,6 +322,7 @@ internal sealed class DesktopApp
     /// <summary>The host's render slot: one whole frame on screen.</summary>
     private void RenderFrame()
     {
+        m_World!.WarmUp(m_Engine, WarmUpBudgetSeconds);
         Raylib.BeginDrawing();
         long start = Stopwatch.GetTimestamp();
         m_World!.Draw(m_Engine);

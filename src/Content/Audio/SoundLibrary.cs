@@ -126,6 +126,58 @@ public sealed class SoundLibrary
         }
     }
 
+    /// <summary>
+    /// Readies <paramref name="names"/> a step at a time (music a bar per step), yielding after each
+    /// step, so a build spread over frames never makes a whole piece inside one frame. A clip already
+    /// being made is finished first; ready and unknown names are skipped.
+    /// </summary>
+    public IEnumerable<object?> ReadySteps(IReadOnlyList<string> names)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            string name = names[i];
+            if (IsReady(name) || !SoundCatalogue.TryGet(name, out SoundRecipe recipe))
+            {
+                continue;
+            }
+
+            while (m_InProgressSteps != null && !ReferenceEquals(m_InProgress, recipe))
+            {
+                Advance();
+                yield return null;
+            }
+
+            if (IsReady(name))
+            {
+                continue;
+            }
+
+            if (m_InProgress == null)
+            {
+                if (TryLoad(recipe) != null)
+                {
+                    yield return null;
+                    continue;
+                }
+
+                if (m_ShareMade && MadeSounds.TryGet(recipe, out AudioClip made))
+                {
+                    Adopt(recipe, made);
+                    continue;
+                }
+
+                m_InProgress = recipe;
+                m_InProgressSteps = recipe.Steps().GetEnumerator();
+            }
+
+            while (ReferenceEquals(m_InProgress, recipe))
+            {
+                Advance();
+                yield return null;
+            }
+        }
+    }
+
     /// <summary>Queues <paramref name="name"/> for <see cref="GenerateStep"/>; ready, queued or unknown names are skipped.</summary>
     public void Enqueue(string name)
     {

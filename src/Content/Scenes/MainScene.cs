@@ -39,21 +39,37 @@ public static class MainScene
     /// <summary>Builds the scene with the music it plays taken from <paramref name="clips"/> by sound name.</summary>
     public static void Build(Scene scene, Func<string, AudioClip?> clips)
     {
+        foreach (object? _ in BuildSteps(scene, clips))
+        {
+        }
+    }
+
+    /// <summary>
+    /// The same build in steps, each yield a place where the load may wait for the next frame (the
+    /// window spreads the load over the start screen's frames this way).
+    /// </summary>
+    public static IEnumerable<object?> BuildSteps(Scene scene, Func<string, AudioClip?> clips)
+    {
         new SceneObject(nameof(LearningBook)).AddComponent<LearningBook>();
         SceneObject canvas = UIKit.Canvas("MainCanvas");
         var managerObject = new SceneObject("GameManager");
         MenuStage.Build(out Transform stand);
         TrackRig rig = TrackContent.BuildTrackObject(Engine.Current.Assets);
+        yield return null;
 
         LoadoutState loadout = State<LoadoutState>(managerObject, canvas, background: false, nameLabel: false);
         loadout.charPosition = stand;
         LoadoutScreen.Build(loadout, loadout.panel!);
+        yield return null;
         // Before the dialogs, so their dim covers the challenges button too.
         ChallengeScreen.Build(loadout);
         MenuDialogs.BuildDataDelete(loadout, loadout.panel!);
         MenuDialogs.BuildExitDialog(loadout, loadout.panel!);
+        yield return null;
         SettingPopup settings = SettingsScreen.Build(loadout, loadout.panel!);
+        yield return null;
         MenuProps.Build(loadout, loadout.panel!);
+        yield return null;
         DeveloperOverlays.Build();
         LoadoutScreen.ConnectMusic(loadout, clips(SoundNames.MenuTheme));
 
@@ -67,27 +83,37 @@ public static class MainScene
         gamePanel.SetActive(false);
         game.canvas = gamePanel;
         game.trackManager = rig.Track;
+        yield return null;
         game.gameTheme = clips(SoundNames.RunGroove);
+        yield return null;
         rig.Track.GameState = game;
         rig.Runner.gameState = game;
         RunScreen.Build(game, gamePanel, rig.Track);
+        yield return null;
         SecondWindOffer.Build(game, gamePanel);
 
         // After the run's screen, so the rec panel's fade-out shows over the run loading behind it.
         var recObject = new SceneObject(nameof(RecState));
         recObject.Transform.SetParent(managerObject.Transform, false);
         RecState rec = recObject.AddComponent<RecState>(r => RecScreen.Build(r, canvas));
+        yield return null;
         LoadingScreen.Build(canvas, rig.Track, rec.recycleBG, rec.infoPanel);
+        yield return null;
 
-        GameOverState results = ResultsScreen.Build(managerObject, canvas, rig, clips(SoundNames.GameOver));
+        AudioClip? resultsMusic = clips(SoundNames.GameOver);
+        yield return null;
+        GameOverState results = ResultsScreen.Build(managerObject, canvas, rig, resultsMusic);
         LeaderboardButton.BuildWide(ResultsScreen.LeaderboardSlot(results)!, ResultsScreen.ButtonSize);
+        yield return null;
+        AState round = RecycleRound.Build(managerObject, rig);
+        yield return null;
 
         AState[] states =
         [
             loadout,
             rec,
             game,
-            RecycleRound.Build(managerObject, rig),
+            round,
             results,
         ];
 
@@ -103,6 +129,7 @@ public static class MainScene
             RunnerRig.CameraPose(out p.runPosition, out p.runLookAt, out p.runFieldOfView, out p.runFarClip);
         });
 
+        yield return null;
         LeaderboardScreen.Build();
         LeaderboardButton.Build(loadout.panel!.Transform.Find("TopBar")!.SceneObject, new Vector2(-290f, 0f));
 
@@ -112,6 +139,7 @@ public static class MainScene
         UnderTheBlocker(loadout, progressButton.Transform);
 
         MissionScreen.Build(loadout);
+        yield return null;
         BuildBestRuns(loadout, results, settings);
     }
 

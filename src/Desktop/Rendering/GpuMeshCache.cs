@@ -54,6 +54,20 @@ internal sealed class GpuMeshCache : IGpuMeshSource, IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Uploads <paramref name="mesh"/> ahead of its first draw (a scene being built behind a loading
+    /// screen); true when that took an upload now, false when it was there already or has nothing to draw.
+    /// </summary>
+    public bool WarmUp(PlatformMesh mesh, int frame)
+    {
+        if (m_Meshes.TryGetValue(mesh, out GpuMesh? gpu) && gpu.Version == mesh.Version)
+        {
+            return false;
+        }
+
+        return Get(mesh, frame) != null;
+    }
+
     /// <summary>Unloads meshes left undrawn for a long time; cheap enough to call every frame.</summary>
     public void Sweep(int frame)
     {

@@ -83,6 +83,18 @@ internal sealed class GpuTextureCache : IDisposable
         return entry.Handle;
     }
 
+    /// <summary>Uploads <paramref name="texture"/> ahead of its first use; true when that took an upload now.</summary>
+    public bool WarmUp(PlatformTexture texture, int frame)
+    {
+        if (m_Textures.ContainsKey(texture))
+        {
+            return false;
+        }
+
+        Get(texture, frame);
+        return true;
+    }
+
     public void Sweep(int frame)
     {
         if (frame - m_LastSweep < SweepInterval)

@@ -32,6 +32,7 @@ internal sealed partial class WorldRenderer : IDisposable
     private readonly WorldShader m_SolidShader;
     private readonly GpuMeshCache m_Meshes = new();
     private readonly GpuTextureCache m_Textures;
+    private readonly SceneWarmUp m_WarmUp;
     private readonly WorldDrawCollector m_Collector = new();
     private readonly DrawList m_Sky;
     private readonly DrawList m_Opaque;
@@ -51,6 +52,7 @@ internal sealed partial class WorldRenderer : IDisposable
     public WorldRenderer(GpuTextureCache textures)
     {
         m_Textures = textures;
+        m_WarmUp = new SceneWarmUp(m_Meshes, textures);
         m_Shader = new WorldShader(cutOut: true);
         m_SolidShader = new WorldShader(cutOut: false);
         m_Runs = new MeshRunDrawer(m_Shader);
@@ -77,6 +79,15 @@ internal sealed partial class WorldRenderer : IDisposable
 
     /// <summary>Counts from the last <see cref="Draw"/>.</summary>
     public WorldDrawStats Stats { get; private set; }
+
+    /// <summary>Uploads, within <paramref name="budgetSeconds"/>, what a scene being built over frames will draw first.</summary>
+    public void WarmUp(Engine engine, double budgetSeconds)
+    {
+        if (engine.Scenes.BuildingScene is Platform.Scenes.Scene scene)
+        {
+            m_WarmUp.Step(scene, engine.Clock.FrameCount, budgetSeconds);
+        }
+    }
 
     /// <summary>Clears the screen and draws the world; with no camera only clears to the sky colour.</summary>
     public void Draw(Engine engine)

@@ -110,6 +110,38 @@ public sealed partial class ObjectWorld
         }
     }
 
+    /// <summary>
+    /// Opens one step of a build that spans frames: new objects go to <paramref name="scene"/> and
+    /// their awakes are held back until <see cref="AwakeHeld"/>, however many frames it takes.
+    /// </summary>
+    internal void BeginHeldBuild(Scene scene)
+    {
+        m_BuildScenes.Push(scene);
+        m_DeferDepth++;
+    }
+
+    /// <summary>Closes a step: the awakes it held back move to <paramref name="held"/>, so no other build's end wakes them.</summary>
+    internal void EndHeldBuild(List<Component> held)
+    {
+        m_BuildScenes.Pop();
+        m_DeferDepth--;
+        if (m_DeferDepth == 0)
+        {
+            held.AddRange(m_PendingAwake);
+            m_PendingAwake.Clear();
+        }
+    }
+
+    /// <summary>Wakes what <see cref="EndHeldBuild"/> held back, as the end of a one-frame build would.</summary>
+    internal void AwakeHeld(List<Component> held)
+    {
+        using (DeferAwakes())
+        {
+            m_PendingAwake.AddRange(held);
+            held.Clear();
+        }
+    }
+
     internal DeferScope DeferAwakes()
     {
         m_DeferDepth++;

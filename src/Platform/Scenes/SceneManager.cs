@@ -1,4 +1,5 @@
 using RecycleRun.Platform.Logging;
+using System.Diagnostics;
 using RecycleRun.Platform.Objects;
 
 namespace RecycleRun.Platform.Scenes;
@@ -7,13 +8,21 @@ namespace RecycleRun.Platform.Scenes;
 /// Scenes by name, each made by a registered builder. Loads and unloads asked during a frame take
 /// effect at its very end (after destroys), in the order asked; the new scene's objects awake then
 /// and start on the next frame. Objects moved to the persistent scene survive every load.
+/// A builder made of steps is built a few steps per frame, within <see cref="LoadStepBudget"/>,
+/// while the scenes already loaded go on as before; its objects awake (and a single load replaces
+/// the other scenes) once the last step has run.
 /// </summary>
 public sealed class SceneManager
 {
-    private readonly Dictionary<string, Action<Scene>> m_Builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Scene, IEnumerable<object?>>> m_Builders = new(StringComparer.Ordinal);
     private readonly List<Scene> m_Unloading = new();
+    private readonly List<Component> m_HeldAwakes = new();
     private List<SceneOperation> m_Requests = new();
     private List<SceneOperation> m_Applying = new();
+    private int m_NextApplying;
+    private SceneOperation? m_Loading;
+    private Scene? m_LoadingScene;
+    private IEnumerator<object?>? m_LoadingSteps;
 
     internal SceneManager(Engine engine)
     {
@@ -37,14 +46,36 @@ public sealed class SceneManager
     /// <summary>Requests waiting for the end of the frame.</summary>
     public int PendingCount => m_Requests.Count;
 
+    /// <summary>
+    /// Seconds of a frame's end a stepped build may take before it waits for the next frame (at least
+    /// one step is taken per frame). Unlimited by default: the whole scene in the frame it was asked in.
+    /// </summary>
+    public double LoadStepBudget { get; set; } = double.PositiveInfinity;
+
+    /// <summary>True while a stepped build is under way (its scene is not done yet).</summary>
+    public bool IsBuilding => m_Loading != null;
+
+    /// <summary>The scene a stepped build is filling, or null; its objects are not awake yet.</summary>
+    public Scene? BuildingScene => m_LoadingScene;
+
     private ObjectWorld World => Engine.World;
 
     /// <summary>Registers (or replaces) the builder that fills a fresh scene named <paramref name="name"/>.</summary>
     public void RegisterScene(string name, Action<Scene> build)
     {
-        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(build);
-        m_Builders[name] = build;
+        RegisterSteppedScene(name, scene => OneStep(scene, build));
+    }
+
+    /// <summary>
+    /// Registers (or replaces) a builder in steps: each item the sequence yields ends a step, after
+    /// which the build may go on in the next frame.
+    /// </summary>
+    public void RegisterSteppedScene(string name, Func<Scene, IEnumerable<object?>> steps)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(steps);
+        m_Builders[name] = steps;
     }
 
     public bool IsRegistered(string name) => m_Builders.ContainsKey(name);
@@ -119,42 +150,116 @@ public sealed class SceneManager
         return op;
     }
 
-    /// <summary>Frame-loop phase: the very end of the frame. Requests made while applying wait for the next frame.</summary>
+    /// <summary>
+    /// Frame-loop phase: the very end of the frame. Requests made while applying wait for the next
+    /// frame, and so does every request behind a stepped build that is not done yet.
+    /// </summary>
     internal void ApplyPending()
     {
-        if (m_Requests.Count == 0)
+        if (m_Loading != null && !ContinueLoad())
         {
             return;
         }
 
-        (m_Applying, m_Requests) = (m_Requests, m_Applying);
-        for (int i = 0; i < m_Applying.Count; i++)
+        if (m_NextApplying >= m_Applying.Count)
         {
-            SceneOperation op = m_Applying[i];
+            m_Applying.Clear();
+            m_NextApplying = 0;
+            if (m_Requests.Count == 0)
+            {
+                return;
+            }
+
+            (m_Applying, m_Requests) = (m_Requests, m_Applying);
+        }
+
+        while (m_NextApplying < m_Applying.Count)
+        {
+            SceneOperation op = m_Applying[m_NextApplying++];
             if (op.IsUnload)
             {
                 ApplyUnload(op);
             }
-            else
+            else if (BeginLoad(op) && !ContinueLoad())
             {
-                ApplyLoad(op);
+                return;
             }
         }
 
         m_Applying.Clear();
+        m_NextApplying = 0;
     }
 
-    private void ApplyLoad(SceneOperation op)
+    private bool BeginLoad(SceneOperation op)
     {
-        if (!m_Builders.TryGetValue(op.SceneName, out Action<Scene>? build))
+        if (!m_Builders.TryGetValue(op.SceneName, out Func<Scene, IEnumerable<object?>>? build))
         {
             Log.Error($"Scene '{op.SceneName}' is not registered; the load is ignored.");
             op.Finish(null, succeeded: false);
-            return;
+            return false;
         }
 
         // Created before the old scenes go, so the world always has a scene to fall back on.
         Scene scene = World.CreateScene(op.SceneName);
+        m_Loading = op;
+        m_LoadingScene = scene;
+        try
+        {
+            m_LoadingSteps = build(scene).GetEnumerator();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building scene '{op.SceneName}' threw: {ex}");
+            m_LoadingSteps = null;
+        }
+
+        return true;
+    }
+
+    // Runs build steps until the budget is spent; true once the scene is done.
+    private bool ContinueLoad()
+    {
+        long start = Stopwatch.GetTimestamp();
+        bool more = m_LoadingSteps != null;
+        World.BeginHeldBuild(m_LoadingScene!);
+        try
+        {
+            while (more)
+            {
+                more = m_LoadingSteps!.MoveNext();
+                if (more && Stopwatch.GetElapsedTime(start).TotalSeconds >= LoadStepBudget)
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building scene '{m_Loading!.SceneName}' threw: {ex}");
+            more = false;
+        }
+        finally
+        {
+            World.EndHeldBuild(m_HeldAwakes);
+        }
+
+        if (more)
+        {
+            return false;
+        }
+
+        FinishLoad();
+        return true;
+    }
+
+    private void FinishLoad()
+    {
+        SceneOperation op = m_Loading!;
+        Scene scene = m_LoadingScene!;
+        m_LoadingSteps?.Dispose();
+        m_Loading = null;
+        m_LoadingScene = null;
+        m_LoadingSteps = null;
         if (op.Mode == LoadSceneMode.Single)
         {
             UnloadAllBut(scene);
@@ -163,7 +268,7 @@ public sealed class SceneManager
 
         try
         {
-            World.Build(scene, () => build(scene));
+            World.AwakeHeld(m_HeldAwakes);
         }
         catch (Exception ex)
         {
@@ -172,6 +277,12 @@ public sealed class SceneManager
 
         op.Finish(scene, succeeded: true);
         Raise(SceneLoaded, scene, op.Mode);
+    }
+
+    private static IEnumerable<object?> OneStep(Scene scene, Action<Scene> build)
+    {
+        build(scene);
+        yield break;
     }
 
     private void ApplyUnload(SceneOperation op)

@@ -162,4 +162,31 @@ public class SoundLibraryTests
 
         Assert.Equal("Sounds/jump_ravelin", SoundNames.ForCharacter(SoundNames.Jump, "RAVELIN"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ready_steps_make_music_a_bar_at_a_time_and_end_with_the_same_clip_a_whole_build_gives(bool anotherClipHalfMade)
+    {
+        var library = new SoundLibrary();
+        if (anotherClipHalfMade)
+        {
+            library.Enqueue(SoundNames.GameOver);
+            library.GenerateStep();
+        }
+
+        int steps = 0;
+        foreach (object? _ in library.ReadySteps([SoundNames.RunLead, SoundNames.Jump, "Sounds/trumpet"]))
+        {
+            steps++;
+            Assert.True(steps < 10_000, "the steps never ended");
+        }
+
+        Assert.True(library.IsReady(SoundNames.RunLead));
+        Assert.True(library.IsReady(SoundNames.Jump));
+        Assert.True(steps > 4, $"the piece was made in {steps} steps");
+        Assert.Equal(anotherClipHalfMade, library.IsReady(SoundNames.GameOver));
+        AudioClip whole = new SoundLibrary().Get(SoundNames.RunLead)!;
+        Assert.Equal(whole.Samples, library.Get(SoundNames.RunLead)!.Samples);
+    }
 }
