@@ -84,7 +84,15 @@ public sealed class RoundLearningTests
             Assert.True(record.WaitIdle(TimeSpan.FromSeconds(10)));
         }
 
-        Directory.Delete(dataFolder, recursive: true);
+        try
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // The sound cache's writer may still be finishing a file in there.
+        }
+
         Assert.Equal(suggestion, Assert.Single(read!).Player);
     }
 
