@@ -75,20 +75,7 @@ internal struct Voice
             }
 
             gain += gainStep;
-            if (stereo)
-            {
-                float l0 = AudioClip.ToFloat(data[2 * i0]);
-                float r0 = AudioClip.ToFloat(data[(2 * i0) + 1]);
-                mix[2 * f] += (l0 + ((AudioClip.ToFloat(data[2 * i1]) - l0) * t)) * gain;
-                mix[(2 * f) + 1] += (r0 + ((AudioClip.ToFloat(data[(2 * i1) + 1]) - r0) * t)) * gain;
-            }
-            else
-            {
-                float s0 = AudioClip.ToFloat(data[i0]);
-                float s = (s0 + ((AudioClip.ToFloat(data[i1]) - s0) * t)) * gain;
-                mix[2 * f] += s;
-                mix[(2 * f) + 1] += s;
-            }
+            AddBetween(mix, f, data, i0, i1, t, gain, stereo);
 
             position += step;
             if (position >= length)
@@ -188,44 +175,21 @@ internal struct Voice
             float t = (float)(here - i0);
             int i1 = i0 + 1;
             gain += gainStep;
-            if (stereo)
-            {
-                float l0 = AudioClip.ToFloat(data[2 * i0]);
-                float r0 = AudioClip.ToFloat(data[(2 * i0) + 1]);
-                mix[2 * f] += (l0 + ((AudioClip.ToFloat(data[2 * i1]) - l0) * t)) * gain;
-                mix[(2 * f) + 1] += (r0 + ((AudioClip.ToFloat(data[(2 * i1) + 1]) - r0) * t)) * gain;
-            }
-            else
-            {
-                float s0 = AudioClip.ToFloat(data[i0]);
-                float s = (s0 + ((AudioClip.ToFloat(data[i1]) - s0) * t)) * gain;
-                mix[2 * f] += s;
-                mix[(2 * f) + 1] += s;
-            }
+            AddBetween(mix, f, data, i0, i1, t, gain, stereo);
 
             position += step;
         }
 
         Gain = targetGain;
-        if (position >= length)
-        {
-            if (!loop)
-            {
-                Position = position;
-                return true;
-            }
-
-            position = Wrap(position, length);
-        }
-
-        Position = position;
-        return false;
+        return MoveTo(position, loop, length);
     }
 
     // A silent voice only moves its read position, so stems faded to 0 stay in step for free.
-    private bool Skip(int count, double step, bool loop, int length)
+    private bool Skip(int count, double step, bool loop, int length) => MoveTo(Position + (step * count), loop, length);
+
+    // Keeps the read position, wrapped when looping; true when a one-shot has played out.
+    private bool MoveTo(double position, bool loop, int length)
     {
-        double position = Position + (step * count);
         if (position >= length)
         {
             if (!loop)
@@ -245,5 +209,25 @@ internal struct Voice
     {
         position -= length;
         return position >= length ? position % length : position;
+    }
+
+    // One output frame between samples i0 and i1 of the clip (t of the way), added at gain.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void AddBetween(Span<float> mix, int f, ReadOnlySpan<short> data, int i0, int i1, float t, float gain, bool stereo)
+    {
+        if (stereo)
+        {
+            float l0 = AudioClip.ToFloat(data[2 * i0]);
+            float r0 = AudioClip.ToFloat(data[(2 * i0) + 1]);
+            mix[2 * f] += (l0 + ((AudioClip.ToFloat(data[2 * i1]) - l0) * t)) * gain;
+            mix[(2 * f) + 1] += (r0 + ((AudioClip.ToFloat(data[(2 * i1) + 1]) - r0) * t)) * gain;
+        }
+        else
+        {
+            float s0 = AudioClip.ToFloat(data[i0]);
+            float s = (s0 + ((AudioClip.ToFloat(data[i1]) - s0) * t)) * gain;
+            mix[2 * f] += s;
+            mix[(2 * f) + 1] += s;
+        }
     }
 }
