@@ -81,6 +81,30 @@ public static class UIKit
         return obj;
     }
 
+    /// <summary>
+    /// A rounded track <paramref name="name"/> with a fill <paramref name="fillName"/> that grows from
+    /// the left as its fill amount rises; returns the fill. Neither takes touches.
+    /// </summary>
+    public static Image FillBar(SceneObject parent, string name, string fillName, Vector2 position, Vector2 size, Color track, Color fill)
+    {
+        float radius = size.Y * 0.5f;
+        SceneObject bar = Element(parent, name, position, size);
+        bar.AddComponent<Image>(i =>
+        {
+            i.Color = track;
+            i.CornerRadius = radius;
+            i.RaycastTarget = false;
+        });
+        return Fill(bar, fillName).AddComponent<Image>(i =>
+        {
+            i.Color = fill;
+            i.CornerRadius = radius;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.RaycastTarget = false;
+        });
+    }
+
     /// <summary>A dimming layer over the whole screen that also stops touches reaching what is behind.</summary>
     public static SceneObject Overlay(SceneObject parent, string name = "Overlay")
     {

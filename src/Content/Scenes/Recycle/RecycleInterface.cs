@@ -76,21 +76,7 @@ public static class RecycleInterface
         SceneObject panel = UIKit.Panel(root, "CountdownPanel", new Vector2(135f, 840f), new Vector2(420f, 150f));
         TextLabel time = UIKit.Label(panel, "TimeText", string.Empty, new Vector2(-130f, 0f), new Vector2(130f, 130f), TextSize.Heading, Palette.TextDark, bold: true);
 
-        SceneObject bar = UIKit.Element(panel, "TimeBar", new Vector2(65f, 0f), new Vector2(240f, 46f));
-        bar.AddComponent<Image>(i =>
-        {
-            i.Color = s_BarBack;
-            i.CornerRadius = 23f;
-            i.RaycastTarget = false;
-        });
-        Image fill = UIKit.Fill(bar, "TimeFill").AddComponent<Image>(i =>
-        {
-            i.Color = Palette.Primary;
-            i.CornerRadius = 23f;
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Horizontal;
-            i.RaycastTarget = false;
-        });
+        Image fill = UIKit.FillBar(panel, "TimeBar", "TimeFill", new Vector2(65f, 0f), new Vector2(240f, 46f), s_BarBack, Palette.Primary);
 
         time.SceneObject.AddComponent<timer>(t =>
         {

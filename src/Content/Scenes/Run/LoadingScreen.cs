@@ -46,22 +46,8 @@ public static class LoadingScreen
         card.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         card.AddComponent<HiddenWhileCovered>(h => h.cover = recPanel);
         MenuWidgets.PanelText(card, "Text", "loading", new Vector2(0f, 85f), new Vector2(820f, 110f), TextSize.Heading, bold: true);
-        SceneObject bar = UIKit.Element(card, "Bar", new Vector2(0f, -70f), new Vector2(BarWidth, 64f));
-        bar.AddComponent<Image>(i =>
-        {
-            i.Color = Palette.Divider;
-            i.CornerRadius = 32f;
-            i.RaycastTarget = false;
-        });
-        Image fill = UIKit.Fill(bar, "Fill").AddComponent<Image>(i =>
-        {
-            i.Color = Palette.Primary;
-            i.CornerRadius = 32f;
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
+        Image fill = UIKit.FillBar(card, "Bar", "Fill", new Vector2(0f, -70f), new Vector2(BarWidth, 64f), Palette.Divider, Palette.Primary);
+        fill.FillAmount = 0f;
         FactCardView.Build(loading, new Vector2(0f, -620f)).SceneObject.AddComponent<HiddenWhileCovered>(h => h.cover = recPanel);
         loading.AddComponent<LoadingBackdrop>(b =>
         {

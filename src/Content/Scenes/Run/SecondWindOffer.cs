@@ -30,21 +30,7 @@ public static class SecondWindOffer
         MenuWidgets.Icon(balance, "Icon", IconArt.Star(), new Vector2(-70f, 0f), 80f);
         TextLabel premium = UIKit.Label(balance, "Amount", "0", new Vector2(50f, 0f), new Vector2(160f, 90f), TextSize.Heading, Palette.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
 
-        SceneObject track = UIKit.Element(card, "TimeTrack", new Vector2(0f, -15f), new Vector2(760f, 34f));
-        track.AddComponent<Image>(i =>
-        {
-            i.Color = Palette.Divider;
-            i.CornerRadius = 17f;
-            i.RaycastTarget = false;
-        });
-        Image bar = UIKit.Fill(track, "TimeBar").AddComponent<Image>(i =>
-        {
-            i.Color = Palette.Primary;
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Horizontal;
-            i.CornerRadius = 17f;
-            i.RaycastTarget = false;
-        });
+        Image bar = UIKit.FillBar(card, "TimeTrack", "TimeBar", new Vector2(0f, -15f), new Vector2(760f, 34f), Palette.Divider, Palette.Primary);
 
         GameOverOffer offer = holder.AddComponent<GameOverOffer>(o =>
         {
