@@ -105,12 +105,7 @@ public sealed class SecondWindOfferTests
         scene.RunUntilMoving();
         GameOverOffer offer = Offer(scene);
 
-        Die(scene);
-        scene.Test.Host.RunFor(GameState.k_GameOverDelay + 0.1f);
-
-        Assert.False(offer.isShowing);
-        Assert.Equal(RecycleState.StateName, scene.TopState);
-        Assert.Equal(2, scene.Data.premium);
+        DieWithoutAnOffer(scene, offer, premium: 2);
     }
 
     [Fact]
@@ -125,12 +120,7 @@ public sealed class SecondWindOfferTests
         scene.Tap(Button(offer, SecondWindOffer.TakeButtonName));
         RunOn(scene);
 
-        Die(scene);
-        scene.Test.Host.RunFor(GameState.k_GameOverDelay + 0.1f);
-
-        Assert.False(offer.isShowing);
-        Assert.Equal(RecycleState.StateName, scene.TopState);
-        Assert.Equal(7, scene.Data.premium);
+        DieWithoutAnOffer(scene, offer, premium: 7);
     }
 
     [Fact]
@@ -143,12 +133,7 @@ public sealed class SecondWindOfferTests
         scene.RunUntilMoving();
         GameOverOffer offer = Offer(scene);
 
-        Die(scene);
-        scene.Test.Host.RunFor(GameState.k_GameOverDelay + 0.1f);
-
-        Assert.False(offer.isShowing);
-        Assert.Equal(RecycleState.StateName, scene.TopState);
-        Assert.Equal(10, scene.Data.premium);
+        DieWithoutAnOffer(scene, offer, premium: 10);
     }
 
     [Fact]
@@ -165,6 +150,17 @@ public sealed class SecondWindOfferTests
         Die(scene);
         scene.Test.Host.RunFor(GameState.k_GameOverDelay + 0.1f);
         Assert.False(Offer(scene).isShowing);
+    }
+
+    // The run ends, no offer shows, and the round follows after the usual delay with premium untouched.
+    private static void DieWithoutAnOffer(MainSceneResults scene, GameOverOffer offer, int premium)
+    {
+        Die(scene);
+        scene.Test.Host.RunFor(GameState.k_GameOverDelay + 0.1f);
+
+        Assert.False(offer.isShowing);
+        Assert.Equal(RecycleState.StateName, scene.TopState);
+        Assert.Equal(premium, scene.Data.premium);
     }
 
     private static GameOverOffer Offer(MainSceneResults scene) => ((GameState)scene.Manager.FindState(GameState.StateName)!).gameOverOffer!;
