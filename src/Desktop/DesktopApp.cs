@@ -52,6 +52,7 @@ internal sealed class DesktopApp
     private AudioOutput? m_Audio;
     private GpuTextureCache? m_Textures;
     private WorldRenderer? m_World;
+    private FrameReplay? m_Replay;
     private InterfaceRenderer? m_Interface;
     private FontSet? m_Fonts;
     private bool m_FirstFrameLogged;
@@ -195,6 +196,7 @@ internal sealed class DesktopApp
         developer.ShowFrameRate = m_Options.Fps;
         developer.SpaceScreenshots = m_Options.SpaceScreenshots;
         m_Overlay.Visible = m_Options.Fps;
+        m_Replay = m_Options.ReplayDraws > 0 ? new FrameReplay(m_Options.ReplayDraws) : null;
     }
 
     private void RunFrames()
@@ -209,6 +211,10 @@ internal sealed class DesktopApp
             m_Audio!.Pump();
             m_Meter.Tick();
             m_RunMeter.Tick(m_World!.Stats);
+            if (m_Replay is not null && m_Replay.Due(Raylib.GetFrameTime(), m_RunMeter.InMovingRun))
+            {
+                m_Replay.Replay(RenderFrame, () => m_World.Stats.Triangles);
+            }
             if ((m_Options.QuitAfter >= 0f && m_Engine.Clock.RealtimeSinceStartup >= m_Options.QuitAfter)
                 || (m_Options.QuitAfterRuns > 0 && m_RunMeter.RunsFinished >= m_Options.QuitAfterRuns))
             {

@@ -68,6 +68,9 @@ internal sealed class DesktopOptions
     /// <summary>Draws without the view-distance cull and low detail (for measuring what they save).</summary>
     public bool FullView { get; private set; }
 
+    /// <summary>Draws of one held run frame in each replay (see <c>FrameReplay</c>); 0 for none.</summary>
+    public int ReplayDraws { get; private set; }
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -118,6 +121,10 @@ internal sealed class DesktopOptions
                     break;
                 case "--compare-view" when i + 1 < args.Count:
                     options.CompareViewFolder = args[i + 1];
+                    i++;
+                    break;
+                case "--replay-frames" when i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int draws) && draws > 0:
+                    options.ReplayDraws = Math.Min(draws, 10_000);
                     i++;
                     break;
                 case "--full-view":

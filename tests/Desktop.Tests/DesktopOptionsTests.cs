@@ -66,9 +66,9 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_measuring_options_read_their_theme_run_count_and_folder()
     {
-        DesktopOptions options = DesktopOptions.Parse(["--measure", "Forest", "--quit-after-runs", "3", "--full-view", "--compare-view", "/tmp/pairs"]);
+        DesktopOptions options = DesktopOptions.Parse(["--measure", "Forest", "--quit-after-runs", "3", "--full-view", "--compare-view", "/tmp/pairs", "--replay-frames", "400"]);
 
-        Assert.Equal(("Forest", 3, "/tmp/pairs"), (options.MeasureTheme, options.QuitAfterRuns, options.CompareViewFolder));
+        Assert.Equal(("Forest", 3, "/tmp/pairs", 400), (options.MeasureTheme, options.QuitAfterRuns, options.CompareViewFolder, options.ReplayDraws));
         Assert.True(options.FullView);
     }
 
@@ -77,13 +77,15 @@ public sealed class DesktopOptionsTests
     [InlineData(new[] { "--measure" }, "--measure")]
     [InlineData(new[] { "--quit-after-runs", "0" }, "--quit-after-runs")]
     [InlineData(new[] { "--quit-after-runs", "-2" }, "--quit-after-runs")]
+    [InlineData(new[] { "--replay-frames", "0" }, "--replay-frames")]
+    [InlineData(new[] { "--replay-frames", "many" }, "--replay-frames")]
     public void A_measuring_option_without_a_good_value_is_logged_and_skipped(string[] args, string named)
     {
         using var log = new LogLines();
         DesktopOptions options = DesktopOptions.Parse(args);
 
         Assert.Contains(log.Warnings, w => w == $"Command line: '{named}' is not an option (or lacks its values); ignored.");
-        Assert.Equal((null, 0), (options.MeasureTheme, options.QuitAfterRuns));
+        Assert.Equal((null, 0, 0), (options.MeasureTheme, options.QuitAfterRuns, options.ReplayDraws));
     }
 
     [Fact]

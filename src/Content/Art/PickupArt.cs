@@ -37,6 +37,16 @@ public static class PickupArt
         _ => CollectibleMeshes.BananaPeelFar(),
     };
 
+    /// <summary>How far from the camera the coarse stand-in shows; past it a pickup is a few pixels across and a coloured box stands in.</summary>
+    public const float SpeckDistance = 75f;
+
+    /// <summary>The coloured box drawn for <see cref="CollectibleMesh"/> past <see cref="SpeckDistance"/>.</summary>
+    public static Mesh CollectibleSpeckMesh(WasteMaterial material)
+    {
+        Mesh full = CollectibleMesh(material);
+        return MeshCache.Get(full.Name + " (speck)", () => MeshStandIn.ColouredBox(full, full.Name + " (speck)"));
+    }
+
     /// <summary>The premium pickup: a faceted pink star with three sparkles.</summary>
     public static Mesh PremiumMesh() => CollectibleMeshes.Star();
 
@@ -47,6 +57,8 @@ public static class PickupArt
         MeshFilter filter = pickup.Transform.Find("Model")!.SceneObject.GetComponent<MeshFilter>()!;
         filter.LowDetailMesh = CollectibleFarMesh(material);
         filter.LowDetailDistance = LowDetailDistance;
+        filter.LeastDetailMesh = CollectibleSpeckMesh(material);
+        filter.LeastDetailDistance = SpeckDistance;
         return pickup;
     }
 

@@ -53,13 +53,25 @@ public static class StreetHouses
             if (v % 2 == 0)
             {
                 b.AddBox(new Vector3(0.36f, 1.3f, 0.36f), ArtPalette.Shade(roof, 0.8f), Placement.At(w * 0.28f, h + 1.0f, -0.55f));
-                b.AddBox(new Vector3(0.44f, 0.08f, 0.44f), ArtPalette.Plinth, Placement.At(w * 0.28f, h + 1.67f, -0.55f));
+                if (!b.LowDetail)
+                {
+                    b.AddBox(new Vector3(0.44f, 0.08f, 0.44f), ArtPalette.Plinth, Placement.At(w * 0.28f, h + 1.67f, -0.55f));
+                }
             }
         }
 
         // Door, step and the ground-floor window beside it.
         float front = d * 0.5f;
-        b.AddBox(new Vector3(0.72f, 1.25f, 0.08f), door, Placement.At(doorX, 0.3f + 0.625f, front + 0.03f));
+        if (b.LowDetail)
+        {
+            // From afar only the door's face shows; its 8 cm of depth is under a pixel.
+            ArtShapes.Panel(b, new Vector3(doorX, 0.3f + 0.625f, front + 0.07f), Vector3.UnitZ, new Vector2(0.72f, 1.25f), door);
+        }
+        else
+        {
+            b.AddBox(new Vector3(0.72f, 1.25f, 0.08f), door, Placement.At(doorX, 0.3f + 0.625f, front + 0.03f));
+        }
+
         ArtShapes.Panel(b, new Vector3(doorX, 1.65f, front + 0.012f), Vector3.UnitZ, new Vector2(0.9f, 0.12f), ArtPalette.WindowFrame);
         b.AddBox(new Vector3(1.0f, 0.15f, 0.35f), ArtPalette.Plinth, Placement.At(doorX, 0.075f, front + 0.17f));
         Window(b, new Vector3(-doorX, 1.15f, front), Vector3.UnitZ, sill: true);
@@ -80,10 +92,16 @@ public static class StreetHouses
         }
     }
 
+    /// <summary>A framed window; in low detail without the 6 cm bar and sill, which are under a pixel from afar.</summary>
     private static void Window(MeshBuilder b, Vector3 wallPoint, Vector3 facing, bool sill)
     {
         ArtShapes.Panel(b, wallPoint + (facing * 0.01f), facing, new Vector2(0.82f, 0.82f), ArtPalette.WindowFrame);
         ArtShapes.Panel(b, wallPoint + (facing * 0.02f), facing, new Vector2(0.64f, 0.64f), ArtPalette.Window);
+        if (b.LowDetail)
+        {
+            return;
+        }
+
         ArtShapes.Panel(b, wallPoint + (facing * 0.03f), facing, new Vector2(0.06f, 0.64f), ArtPalette.WindowFrame);
         if (sill)
         {

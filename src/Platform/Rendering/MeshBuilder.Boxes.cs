@@ -7,8 +7,19 @@ namespace RecycleRun.Platform.Rendering;
 public sealed partial class MeshBuilder
 {
     /// <summary>A box of <paramref name="size"/> centred on its origin (12 triangles).</summary>
-    public MeshBuilder AddBox(Vector3 size, Color color, Placement? at = null)
+    public MeshBuilder AddBox(Vector3 size, Color color, Placement? at = null) => AddBox(size, [color, color, color, color, color, color], at);
+
+    /// <summary>
+    /// A box of <paramref name="size"/> centred on its origin whose faces each have their own colour,
+    /// in the order −x, +x, −y, +y, −z, +z.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 size, ReadOnlySpan<Color> faceColors, Placement? at = null)
     {
+        if (faceColors.Length < 6)
+        {
+            throw new ArgumentException("A box needs six face colours.", nameof(faceColors));
+        }
+
         Begin(at);
         Vector3 h = size * 0.5f;
         Span<Vector3> face = stackalloc Vector3[4];
@@ -25,7 +36,7 @@ public sealed partial class MeshBuilder
                 face[1] = Compose(axis, d, u, hu, v, -hv);
                 face[2] = Compose(axis, d, u, hu, v, hv);
                 face[3] = Compose(axis, d, u, -hu, v, hv);
-                EmitFace(face, s_QuadUVs, color, Facing.Outward, Vector3.Zero);
+                EmitFace(face, s_QuadUVs, faceColors[(axis * 2) + ((sign + 1) / 2)], Facing.Outward, Vector3.Zero);
             }
         }
 

@@ -14,4 +14,12 @@ public sealed class MeshFilter : Component
     public Mesh? LowDetailMesh { get; set; }
 
     public float LowDetailDistance { get; set; }
+
+    /// <summary>
+    /// The coarsest stand-in, for where the object is a few pixels across: drawn instead of both
+    /// others past <see cref="LeastDetailDistance"/>; null for none.
+    /// </summary>
+    public Mesh? LeastDetailMesh { get; set; }
+
+    public float LeastDetailDistance { get; set; }
 }

@@ -27,7 +27,8 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>
     /// The mesh to draw seen from <paramref name="squaredDistance"/> (squared, from the camera to the
-    /// middle of <see cref="Bounds"/>): the filter's low-detail mesh past its distance, else <see cref="Mesh"/>.
+    /// middle of <see cref="Bounds"/>): the filter's least-detail mesh past its distance, its low-detail
+    /// mesh past that one's, else <see cref="Mesh"/>.
     /// </summary>
     public Mesh? MeshAt(float squaredDistance)
     {
@@ -35,6 +36,13 @@ public sealed class MeshRenderer : Renderer
         if (filter is null)
         {
             return null;
+        }
+
+        Mesh? least = filter.LeastDetailMesh;
+        float farthest = filter.LeastDetailDistance;
+        if (least is not null && squaredDistance > farthest * farthest)
+        {
+            return least;
         }
 
         Mesh? low = filter.LowDetailMesh;

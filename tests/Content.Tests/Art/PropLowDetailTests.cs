@@ -1,4 +1,6 @@
+using System.Numerics;
 using RecycleRun.Content.Art;
+using RecycleRun.Platform.Mathematics;
 using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 
@@ -45,5 +47,34 @@ public sealed class PropLowDetailTests
         }
 
         Assert.True(seen > 0, $"no {prop} in six {theme} segments");
+    }
+
+    [Fact]
+    public void A_far_house_keeps_its_outline_and_colours_and_drops_only_sub_pixel_detail()
+    {
+        using var host = new TestHost();
+        var withStandIn = new HashSet<string>(StringComparer.Ordinal);
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            SceneObject props = ThemeArt.Dress(ArtTheme.Day, SegmentPath.Straight(60f), seed);
+            foreach (MeshFilter filter in props.GetComponentsInChildren<MeshFilter>())
+            {
+                if (!filter.SceneObject.Name.StartsWith("House ", StringComparison.Ordinal) || filter.LowDetailMesh is not Mesh far)
+                {
+                    continue;
+                }
+
+                Mesh full = filter.Mesh!;
+                withStandIn.Add(full.Name);
+                Assert.InRange(far.TriangleCount, 8, full.TriangleCount * 2 / 3);
+                Vector3 grown = Vector3.Abs(full.Bounds.Size - far.Bounds.Size);
+                Assert.True(MathF.Max(grown.X, MathF.Max(grown.Y, grown.Z)) < 0.1f, $"{full.Name}: the stand-in's outline changed by {grown}");
+                var colours = new HashSet<Color>(full.Colors);
+                Assert.All(far.Colors, c => Assert.Contains(c, colours));
+            }
+        }
+
+        // The flat-roofed house has too little fine detail to be worth a stand-in; the pitched ones have one.
+        Assert.True(withStandIn.Count >= 3, $"only {withStandIn.Count} house kinds have a stand-in");
     }
 }
