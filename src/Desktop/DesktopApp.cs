@@ -53,6 +53,7 @@ internal sealed class DesktopApp
     private GpuTextureCache? m_Textures;
     private WorldRenderer? m_World;
     private FrameReplay? m_Replay;
+    private SlowFrameLog? m_SlowFrames;
     private InterfaceRenderer? m_Interface;
     private FontSet? m_Fonts;
     private bool m_FirstFrameLogged;
@@ -197,6 +198,7 @@ internal sealed class DesktopApp
         developer.SpaceScreenshots = m_Options.SpaceScreenshots;
         m_Overlay.Visible = m_Options.Fps;
         m_Replay = m_Options.ReplayDraws > 0 ? new FrameReplay(m_Options.ReplayDraws) : null;
+        m_SlowFrames = m_Options.MeasureTheme is not null ? new SlowFrameLog(m_RunMeter.All.SlowLimitSeconds) : null;
     }
 
     private void RunFrames()
@@ -211,6 +213,7 @@ internal sealed class DesktopApp
             m_Audio!.Pump();
             m_Meter.Tick();
             m_RunMeter.Tick(m_World!.Stats);
+            m_SlowFrames?.Add(m_RunMeter.LastFrameSeconds, m_Engine, m_Engine.Clock.FrameCount);
             if (m_Replay is not null && m_Replay.Due(Raylib.GetFrameTime(), m_RunMeter.InMovingRun))
             {
                 m_Replay.Replay(RenderFrame, () => m_World.Stats.Triangles);

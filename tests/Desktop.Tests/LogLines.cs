@@ -24,11 +24,22 @@ internal sealed class LogLines : ILogSink, IDisposable
         }
     }
 
+    public IReadOnlyList<string> Infos
+    {
+        get
+        {
+            lock (m_Lines)
+            {
+                return m_Lines.Where(l => l.StartsWith("info ", StringComparison.Ordinal)).Select(l => l["info ".Length..]).ToList();
+            }
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         lock (m_Lines)
         {
-            m_Lines.Add((level == LogLevel.Warning ? "warning " : "other ") + message);
+            m_Lines.Add((level switch { LogLevel.Warning => "warning ", LogLevel.Information => "info ", _ => "other " }) + message);
         }
     }
 

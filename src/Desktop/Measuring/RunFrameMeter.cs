@@ -23,6 +23,9 @@ internal sealed class RunFrameMeter
 
     public int RunsFinished => m_Watch.RunsFinished;
 
+    /// <summary>The last frame's length, from the one before it; 0 before the second frame.</summary>
+    public double LastFrameSeconds { get; private set; }
+
     /// <summary>Whether the last frame counted showed a moving run.</summary>
     public bool InMovingRun { get; private set; }
 
@@ -35,6 +38,7 @@ internal sealed class RunFrameMeter
         if (m_LastTimestamp != 0)
         {
             double seconds = Stopwatch.GetElapsedTime(m_LastTimestamp, now).TotalSeconds;
+            LastFrameSeconds = seconds;
             Add(seconds, stats, moving);
         }
 
