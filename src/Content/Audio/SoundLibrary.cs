@@ -93,8 +93,15 @@ public sealed class SoundLibrary
     /// A library for <paramref name="engine"/>: cache under its data folder, clips registered in its
     /// assets, and sounds made by other engines of the process taken as they are.
     /// </summary>
-    public static SoundLibrary ForEngine(Engine engine) =>
-        new(Path.Combine(engine.Storage.DataFolder, CacheSubfolder), engine.Assets, shareMade: true);
+    public static SoundLibrary ForEngine(Engine engine)
+    {
+        var library = new SoundLibrary(Path.Combine(engine.Storage.DataFolder, CacheSubfolder), engine.Assets, shareMade: true);
+
+        // Queued cache writes finish before the engine lets go of its folder: none is lost at quit,
+        // and none lands after the folder is gone (which would make it again).
+        engine.Closing += library.SaveAll;
+        return library;
+    }
 
     public static bool Contains(string name) => SoundCatalogue.TryGet(name, out _);
 

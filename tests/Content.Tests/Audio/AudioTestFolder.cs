@@ -27,6 +27,9 @@ internal sealed class AudioTestFolder : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
+
+        // Finishes the sound cache's queued writes before the folder goes.
+        Host.Engine.Dispose();
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -54,4 +54,38 @@ public class StartUpSoundTests
 
         Assert.Equal(0, test.Logs.CountLevel(LogLevel.Warning));
     }
+
+    [Fact]
+    public void Closing_the_engine_finishes_the_cache_writes_so_none_lands_after_the_folder_is_gone()
+    {
+        var test = new TestHost { KeepFolder = true };
+        string folder = test.DataFolder;
+        string cache = Path.Combine(folder, SoundLibrary.CacheSubfolder);
+        try
+        {
+            GameContent.Register(test.Engine);
+            test.Engine.Scenes.LoadScene(GameContent.FirstScene);
+            test.Step();
+            SoundLibrary library = SceneObject.FindObjectOfType<SoundLibraryPump>()!.library!;
+
+            // A long piece made just before the game quits: its write is queued, not yet on disk.
+            Assert.NotNull(library.Get(SoundNames.GameOver));
+            test.Dispose();
+            int written = Directory.GetFiles(cache).Length;
+            Thread.Sleep(300);
+            Assert.Equal(written, Directory.GetFiles(cache).Length);
+            Assert.Contains(Directory.GetFiles(cache), f => Path.GetFileName(f).StartsWith("Music_game_over.", StringComparison.Ordinal));
+
+            Directory.Delete(folder, recursive: true);
+            Thread.Sleep(300);
+            Assert.False(Directory.Exists(folder), "a cache write landed after the engine had closed");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
 }
