@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RecycleRun.Desktop.Rendering;
 using RecycleRun.Game.GameFlow;
 using RecycleRun.Platform;
 
@@ -6,7 +7,7 @@ namespace RecycleRun.Desktop.Diagnostics;
 
 /// <summary>
 /// A developer's memory trace of the window: with <c>RECYCLERUN_MEMORY_TRACE</c> naming a file, a
-/// thread of its own writes a line there every half second (resident memory by kind, the managed
+/// thread of its own writes a line there every quarter second (resident memory by kind, the managed
 /// heap, the native heap, and what the game showed then). <see cref="Tick"/> is called once per frame;
 /// without the variable it does nothing after its first call.
 /// </summary>
@@ -14,7 +15,7 @@ internal sealed class MemoryTrace
 {
     public const string VariableName = "RECYCLERUN_MEMORY_TRACE";
 
-    private static readonly TimeSpan s_Interval = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan s_Interval = TimeSpan.FromMilliseconds(250);
     private static MemoryTrace? s_Trace;
     private static bool s_Checked;
 
@@ -79,7 +80,23 @@ internal sealed class MemoryTrace
 
     private void Sample()
     {
-        while (true)
+        // A last line as the process ends: its peak tells whether closing reached past what the samples saw.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            m_Top = null;
+            m_Building = "(exit)";
+            WriteSample();
+        };
+
+        while (WriteSample())
+        {
+            Thread.Sleep(s_Interval);
+        }
+    }
+
+    private bool WriteSample()
+    {
+        lock (m_Writer)
         {
             double seconds = Stopwatch.GetElapsedTime(m_Start).TotalSeconds;
             string line = MemoryTraceLine.Format(
@@ -89,17 +106,18 @@ internal sealed class MemoryTrace
                 m_Building ?? "-",
                 ProcessMemory.ReadSelf(),
                 GC.GetGCMemoryInfo(),
-                NativeHeap.Read());
+                NativeHeap.Read(),
+                GpuMeshCache.Footprint,
+                GpuTextureCache.Footprint);
             try
             {
                 m_Writer.WriteLine(line);
+                return true;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
-                return;
+                return false;
             }
-
-            Thread.Sleep(s_Interval);
         }
     }
 }

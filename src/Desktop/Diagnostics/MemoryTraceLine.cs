@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using RecycleRun.Desktop.Rendering;
 
 namespace RecycleRun.Desktop.Diagnostics;
 
@@ -7,9 +8,9 @@ namespace RecycleRun.Desktop.Diagnostics;
 internal static class MemoryTraceLine
 {
     public const string Header =
-        "seconds\tframes\tscreen\tbuilding\trss\tpeak\tanon\tfile\tshmem\tgc_heap\tgc_fragmented\tgc_committed\tgc_allocated\tgc_count\tmalloc_used\tmalloc_free\tmalloc_mapped";
+        "seconds\tframes\tscreen\tbuilding\trss\tpeak\tanon\tfile\tshmem\tgc_heap\tgc_fragmented\tgc_committed\tgc_allocated\tgc_count\tmalloc_used\tmalloc_free\tmalloc_mapped\tgpu_meshes\tgpu_mesh_mb\tgpu_textures\tgpu_texture_mb";
 
-    public static string Format(double seconds, long frames, string screen, string building, ProcessMemory process, GCMemoryInfo gc, NativeHeap native)
+    public static string Format(double seconds, long frames, string screen, string building, ProcessMemory process, GCMemoryInfo gc, NativeHeap native, GpuFootprint meshes, GpuFootprint textures)
     {
         var line = new StringBuilder(200);
         Add(line, seconds.ToString("0.0", CultureInfo.InvariantCulture));
@@ -29,6 +30,10 @@ internal static class MemoryTraceLine
         AddBytes(line, native.InUseBytes);
         AddBytes(line, native.FreeBytes);
         AddBytes(line, native.MappedBytes);
+        Add(line, meshes.Count.ToString(CultureInfo.InvariantCulture));
+        AddBytes(line, meshes.Bytes);
+        Add(line, textures.Count.ToString(CultureInfo.InvariantCulture));
+        AddBytes(line, textures.Bytes);
         return line.ToString(0, line.Length - 1);
     }
 

@@ -29,7 +29,7 @@ public class ProcessMemoryTests
     [Fact]
     public void A_trace_line_has_a_field_for_every_column_of_the_header()
     {
-        string line = MemoryTraceLine.Format(1.5, 90, "MenuState", "main", ProcessMemory.Parse(Status), GC.GetGCMemoryInfo(), default);
+        string line = MemoryTraceLine.Format(1.5, 90, "MenuState", "main", ProcessMemory.Parse(Status), GC.GetGCMemoryInfo(), default, default, default);
         string[] fields = line.Split('\t');
 
         Assert.Equal(MemoryTraceLine.Header.Split('\t').Length, fields.Length);
