@@ -178,6 +178,7 @@ internal sealed class DesktopApp
             // One engine in this process: a made music piece need not be kept for another.
             RecycleRun.Content.Audio.SoundLibrary.ShareMadeMusic = false;
             GameContent.Register(m_Engine);
+            Memory.SettledHeap.After(m_Engine, RecycleRun.Content.Scenes.MainScene.Name);
 
             // A scene built in steps goes on over the frames behind the screen it replaces, so they keep coming.
             m_Engine.Scenes.LoadStepBudget = LoadStepBudgetSeconds;
@@ -214,6 +215,7 @@ internal sealed class DesktopApp
             m_Meter.Tick();
             m_RunMeter.Tick(m_World!.Stats);
             m_SlowFrames?.Add(m_RunMeter.LastFrameSeconds, m_Engine, m_Engine.Clock.FrameCount);
+            Diagnostics.MemoryTrace.Tick();
             if (m_Replay is not null && m_Replay.Due(Raylib.GetFrameTime(), m_RunMeter.InMovingRun))
             {
                 m_Replay.Replay(RenderFrame, () => m_World.Stats.Triangles);

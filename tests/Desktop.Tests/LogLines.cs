@@ -35,6 +35,18 @@ internal sealed class LogLines : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Every line's message, whatever its level.</summary>
+    public IReadOnlyList<string> Messages
+    {
+        get
+        {
+            lock (m_Lines)
+            {
+                return m_Lines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]).ToList();
+            }
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         lock (m_Lines)

@@ -12,5 +12,8 @@ internal sealed class GpuMesh(int id)
     public bool Loaded;
     public int Version;
     public int Triangles;
+
+    /// <summary>Vertex and index bytes of the upload, while loaded.</summary>
+    public long Bytes;
     public int LastUsedFrame;
 }

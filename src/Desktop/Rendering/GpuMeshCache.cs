@@ -24,6 +24,11 @@ internal sealed class GpuMeshCache : IGpuMeshSource, IDisposable
 
     public int Count => m_Meshes.Count;
 
+    /// <summary>Meshes on the GPU across every cache of the process, and their vertex and index bytes (for the memory trace).</summary>
+    public static GpuFootprint Footprint => s_Footprint.Read();
+
+    private static readonly GpuFootprintCounter s_Footprint = new();
+
     /// <summary>The uploaded copy of <paramref name="mesh"/>, or null when it has no triangles.</summary>
     public GpuMesh? Get(PlatformMesh mesh, int frame)
     {
@@ -151,6 +156,8 @@ internal sealed class GpuMeshCache : IGpuMeshSource, IDisposable
         gpu.Handle = handle;
         gpu.Loaded = true;
         gpu.Triangles = triangles;
+        gpu.Bytes = (vertices * 36L) + (triangles * 6L);
+        s_Footprint.Add(gpu.Bytes);
         return true;
     }
 
@@ -178,6 +185,7 @@ internal sealed class GpuMeshCache : IGpuMeshSource, IDisposable
         {
             Raylib_cs.Raylib.UnloadMesh(gpu.Handle);
             gpu.Loaded = false;
+            s_Footprint.Remove(gpu.Bytes);
         }
     }
 }

@@ -17,6 +17,11 @@ internal sealed class GpuTextureCache : IDisposable
     private readonly List<PlatformTexture> m_Idle = new();
     private int m_LastSweep;
 
+    /// <summary>Textures on the GPU across every cache of the process, and their pixel bytes (for the memory trace).</summary>
+    public static GpuFootprint Footprint => s_Footprint.Read();
+
+    private static readonly GpuFootprintCounter s_Footprint = new();
+
     /// <summary>raylib's 1×1 white texture, for untextured surfaces.</summary>
     public static Texture2D White => new()
     {
@@ -79,6 +84,8 @@ internal sealed class GpuTextureCache : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         entry.Valid = true;
+        entry.Bytes = texture.Width * 4L * texture.Height;
+        s_Footprint.Add(entry.Bytes);
         Raylib.SetTextureFilter(entry.Handle, TextureFilter.Bilinear);
         return entry.Handle;
     }
@@ -136,6 +143,7 @@ internal sealed class GpuTextureCache : IDisposable
         {
             Raylib.UnloadTexture(entry.Handle);
             entry.Valid = false;
+            s_Footprint.Remove(entry.Bytes);
         }
     }
 
@@ -145,5 +153,6 @@ internal sealed class GpuTextureCache : IDisposable
         public bool Valid;
         public int Version;
         public int LastUsedFrame;
+        public long Bytes;
     }
 }

@@ -109,12 +109,35 @@ internal sealed class FontSet : IDisposable
             return default;
         }
 
+        ReleaseGlyphImages(font);
+
         // Mipmaps keep small text smooth; trilinear filtering blends between them.
         Texture2D atlas = font.Texture;
         Raylib.GenTextureMipmaps(ref atlas);
         font.Texture = atlas;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>
+    /// Frees the picture raylib keeps of every glyph once the atlas is on the GPU: text is drawn from
+    /// the atlas and the glyph rectangles only. Returns the bytes freed.
+    /// </summary>
+    internal static unsafe long ReleaseGlyphImages(Font font)
+    {
+        long freed = 0;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Image image = font.Glyphs[i].Image;
+            if (image.Data != null)
+            {
+                freed += (long)image.Width * image.Height;
+                Raylib.MemFree(image.Data);
+                font.Glyphs[i].Image = default;
+            }
+        }
+
+        return freed;
     }
 
     // The same set the texts are checked against, so every letter they use has a glyph.

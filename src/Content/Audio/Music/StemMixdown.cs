@@ -10,6 +10,8 @@ namespace RecycleRun.Content.Audio.Music;
 public sealed class StemMixdown
 {
     private const double NoteTailSeconds = 2.0;
+    private const double EchoTailSeconds = 2.0;
+    private const double RoomTailSeconds = 0.5;
 
     public StemMixdown(int lengthFrames)
     {
@@ -42,21 +44,28 @@ public sealed class StemMixdown
     /// <summary><see cref="Finish"/> in three shares of work: the echo, the room, then the result (yielded last).</summary>
     public IEnumerable<SampleBuffer?> FinishSteps(float peak, bool loop)
     {
-        // Each layer goes straight into the result (folded for a loop): no full-length scratch mixes.
+        // Each layer goes straight into the result (folded for a loop) as it is made: no full-length
+        // copy of the echo or the room is held, only the room's half-rate mono input.
         var result = new SampleBuffer(LengthFrames, 2);
         Add(result, Dry, 1f, loop);
-        SampleBuffer? echo = null;
+        int echoFrames = EchoLevel > 0f ? Echo.WetFrames(Dry, EchoTailSeconds) : 0;
+        int roomFrames = Reverb.WetFrames(Math.Max(Dry.Frames, echoFrames), RoomTailSeconds);
+        float[]? roomInput = null;
+        if (ReverbLevel > 0f)
+        {
+            roomInput = Reverb.NewInput(roomFrames);
+            Reverb.AddInput(roomInput, Dry, 1f);
+        }
+
         if (EchoLevel > 0f)
         {
-            echo = Echo.Process(Dry, EchoSeconds, EchoFeedback, 2.0);
-            Add(result, echo, EchoLevel, loop);
+            Echo.AddTo(result, EchoLevel, loop, Dry, EchoSeconds, EchoFeedback, EchoTailSeconds, roomInput, EchoLevel);
             yield return null;
         }
 
-        if (ReverbLevel > 0f)
+        if (roomInput != null)
         {
-            SampleBuffer wet = Reverb.Process(Dry, Room, Damping, 0.5, echo, EchoLevel);
-            Add(result, wet, ReverbLevel, loop);
+            Reverb.AddWet(result, ReverbLevel, loop, roomInput, roomFrames, Room, Damping);
             yield return null;
         }
 

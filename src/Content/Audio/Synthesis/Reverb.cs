@@ -24,49 +24,81 @@ public static class Reverb
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SampleBuffer Process(SampleBuffer send, double room = 0.8, double damping = 0.4, double tailSeconds = 2.0, SampleBuffer? alsoSend = null, float alsoGain = 0f)
     {
-        int outFrames = Math.Max(send.Frames, alsoSend?.Frames ?? 0) + SampleBuffer.FramesOf(tailSeconds);
-        int frames = (outFrames / 2) + 2;
-        var combed = new float[frames];
-        float feedback = (float)(0.7 + (0.28 * Math.Clamp(room, 0.0, 1.0)));
-        float damp = (float)Math.Clamp(damping, 0.0, 0.95);
-        float[] input = new float[frames];
-        AddMonoInput(input, send, 1f);
+        int outFrames = WetFrames(Math.Max(send.Frames, alsoSend?.Frames ?? 0), tailSeconds);
+        float[] input = NewInput(outFrames);
+        AddInput(input, send, 1f);
         if (alsoSend != null)
         {
-            AddMonoInput(input, alsoSend, alsoGain);
+            AddInput(input, alsoSend, alsoGain);
         }
-
-        Combs(input, combed, feedback, damp);
 
         var wet = new SampleBuffer(outFrames, 2);
-        for (int side = 0; side < 2; side++)
-        {
-            float[] signal = (float[])combed.Clone();
-            foreach (int length in s_AllPassFrames)
-            {
-                AllPass(signal, length + (side * StereoSpread));
-            }
-
-            // Back to the full rate by drawing straight lines between the half-rate samples.
-            for (int f = 0; f < outFrames; f++)
-            {
-                int half = f >> 1;
-                float value = (f & 1) == 0 ? signal[half] : 0.5f * (signal[half] + signal[half + 1]);
-                wet.Data[(2 * f) + side] = value;
-            }
-        }
-
+        AddWet(wet, 1f, fold: false, input, outFrames, room, damping);
         return wet;
     }
 
+    /// <summary>Frames of the wet signal of sends up to <paramref name="sendFrames"/> long.</summary>
+    public static int WetFrames(int sendFrames, double tailSeconds) => sendFrames + SampleBuffer.FramesOf(tailSeconds);
+
+    /// <summary>The room's half-rate mono input for a wet signal of <paramref name="wetFrames"/>, silent.</summary>
+    public static float[] NewInput(int wetFrames) => new float[(wetFrames / 2) + 2];
+
+    /// <summary>Sends <paramref name="send"/> × <paramref name="gain"/> (mono or stereo) into the room's input.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddMonoInput(float[] input, SampleBuffer send, float gain)
+    public static void AddInput(float[] input, SampleBuffer send, float gain)
     {
         // Pairs of frames averaged: half the rate, with the averaging as its gentle anti-alias filter.
         float scale = 0.25f * InputGain * gain;
         for (int f = 0; f < send.Frames; f++)
         {
             input[f >> 1] += (send.Left(f) + send.Right(f)) * scale;
+        }
+    }
+
+    /// <summary>Sends one stereo frame × <paramref name="gain"/> into the room's input (for a send made as it goes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void AddInputFrame(float[] input, int frame, float left, float right, float gain)
+    {
+        float scale = 0.25f * InputGain * gain;
+        input[frame >> 1] += (left + right) * scale;
+    }
+
+    /// <summary>
+    /// Adds the room's wet signal × <paramref name="gain"/> for <paramref name="input"/> straight into
+    /// <paramref name="target"/> (wrapped onto its start when <paramref name="fold"/>, else cut at its end),
+    /// so no full-length stereo copy of it is held. <paramref name="room"/> 0..1 sets the decay,
+    /// <paramref name="damping"/> 0..1 darkens it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddWet(SampleBuffer target, float gain, bool fold, float[] input, int wetFrames, double room, double damping)
+    {
+        var combed = new float[input.Length];
+        float feedback = (float)(0.7 + (0.28 * Math.Clamp(room, 0.0, 1.0)));
+        float damp = (float)Math.Clamp(damping, 0.0, 0.95);
+        Combs(input, combed, feedback, damp);
+
+        float[] data = target.Data;
+        int length = target.Frames;
+        float[] signal = new float[combed.Length];
+        for (int side = 0; side < 2; side++)
+        {
+            combed.CopyTo(signal, 0);
+            foreach (int delay in s_AllPassFrames)
+            {
+                AllPass(signal, delay + (side * StereoSpread));
+            }
+
+            // Back to the full rate by drawing straight lines between the half-rate samples.
+            for (int f = 0; f < wetFrames; f++)
+            {
+                int half = f >> 1;
+                float value = (f & 1) == 0 ? signal[half] : 0.5f * (signal[half] + signal[half + 1]);
+                int at = fold ? f % length : f;
+                if (at < length)
+                {
+                    data[(2 * at) + side] += value * gain;
+                }
+            }
         }
     }
 
