@@ -9,6 +9,8 @@ namespace RecycleRun.Content.Tests.Art;
 /// <summary>Skies wrap the whole view in the theme's colours and melt into its fog; clouds are puffy and white.</summary>
 public class SkyArtTests
 {
+    public static TheoryData<ArtTheme> Themes => [ArtTheme.Day, ArtTheme.Forest, ArtTheme.Tutorial];
+
     public static TheoryData<ArtTheme, string, string, string> Skies => new()
     {
         { ArtTheme.Day, "#8FD3FF", "#E8F6FF", "#CFEFFF" },
@@ -45,9 +47,7 @@ public class SkyArtTests
     // Far trees fogged to the fog's own colour stand against this band; any other shade there shows
     // their outlines where the view-distance cull has left them out.
     [Theory]
-    [InlineData(ArtTheme.Day)]
-    [InlineData(ArtTheme.Forest)]
-    [InlineData(ArtTheme.Tutorial)]
+    [MemberData(nameof(Themes))]
     public void Up_to_the_fog_rim_the_sky_is_the_fog_colour_itself(ArtTheme theme)
     {
         Mesh dome = SkyArt.DomeMesh(theme);
@@ -69,9 +69,7 @@ public class SkyArtTests
     }
 
     [Theory]
-    [InlineData(ArtTheme.Day)]
-    [InlineData(ArtTheme.Forest)]
-    [InlineData(ArtTheme.Tutorial)]
+    [MemberData(nameof(Themes))]
     public void The_dome_is_a_whole_sphere_seen_from_inside(ArtTheme theme)
     {
         Mesh dome = SkyArt.DomeMesh(theme);
