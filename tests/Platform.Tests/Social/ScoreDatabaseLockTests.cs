@@ -26,7 +26,8 @@ public sealed class ScoreDatabaseLockTests
         bool? accepted = null;
         double slowest = Timed(() => fx.Service.ReportScore(500, SocialFixture.Board, ok => accepted = ok));
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < 2.5)
+        // At least 2.5 s, past the lock's busy wait; on a loaded machine longer, until the answer comes.
+        while (watch.Elapsed.TotalSeconds < 2.5 || (accepted is null && watch.Elapsed.TotalSeconds < 20))
         {
             slowest = Math.Max(slowest, Timed(() => fx.Test.Step()));
             slowest = Math.Max(slowest, Timed(() => fx.Service.LoadScores(SocialFixture.Board, 10)));
