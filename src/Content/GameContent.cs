@@ -1,3 +1,4 @@
+using RecycleRun.Content.Art;
 using RecycleRun.Content.Audio;
 using RecycleRun.Content.Characters;
 using RecycleRun.Content.Runner;
@@ -40,6 +41,7 @@ public static class GameContent
         PlayerData.s_ThemeCatalogueLoad = ThemeDatabase.LoadDatabase;
 
         engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene), servicesLater: true));
+        PictureWarmUp.Start("the main scene", MainScenePictures.Paint);
         engine.Scenes.RegisterSteppedScene(MainScene.Name, scene => StepsWithServices(sounds, MainScene.BuildSteps(scene, sounds.Get)));
         ShopRows.Register(engine.Assets);
         engine.Scenes.RegisterScene(ShopScene.Name, _ => ShopScene.Build(engine.Assets));

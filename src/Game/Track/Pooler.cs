@@ -30,9 +30,24 @@ public sealed class Pooler
         m_Original = m_Templates.Length > 0 ? m_Templates[0] : null;
         for (int i = 0; i < m_Templates.Length; i++)
         {
-            var stack = new Stack<Coin>(initialSize);
-            FreeInstances.Add(stack);
-            for (int n = 0; n < initialSize; n++)
+            FreeInstances.Add(new Stack<Coin>(initialSize));
+        }
+
+        Fill(initialSize, int.MaxValue);
+    }
+
+    /// <summary>
+    /// Builds inactive instances until every template has <paramref name="perTemplate"/> ready, but at
+    /// most <paramref name="most"/> in this call, so a loading screen can spread the work over frames.
+    /// Gives how many were built: 0 once the pool is full (or a template cannot be made).
+    /// </summary>
+    public int Fill(int perTemplate, int most)
+    {
+        int built = 0;
+        for (int i = 0; i < m_Templates.Length && built < most; i++)
+        {
+            Stack<Coin> stack = FreeInstances[i];
+            while (stack.Count < perTemplate && built < most)
             {
                 Coin? made = Make(i);
                 if (made == null)
@@ -40,11 +55,14 @@ public sealed class Pooler
                     break;
                 }
 
+                built++;
                 made.SceneObject.SetActive(false);
                 made._isFree = true;
                 stack.Push(made);
             }
         }
+
+        return built;
     }
 
     /// <summary>Number of templates the pool serves.</summary>

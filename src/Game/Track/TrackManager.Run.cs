@@ -64,10 +64,10 @@ public partial class TrackManager
             }
 
             DressTheWorld(theme);
+            ResetRunCounters(controller, theme);
             SceneObject.SetActive(true);
             StartCoroutine(FillBarOverTime());
             StartCoroutine(WarmPools(theme));
-            ResetRunCounters(controller, theme);
             if (!m_IsTutorial)
             {
                 // The tutorial leaves the missions as they are, as its frames do.
@@ -200,7 +200,7 @@ public partial class TrackManager
         render.FogEnd = theme.fogEnd;
     }
 
-    /// <summary>Zero pickups, score and safe segments; a fresh coin pool of the theme's collectibles.</summary>
+    /// <summary>Zero pickups, score and safe segments; a fresh, empty coin pool of the theme's collectibles (filled behind the loading screen).</summary>
     private void ResetRunCounters(CharacterInputController controller, ThemeData theme)
     {
         controller.SceneObject.SetActive(true);
@@ -219,7 +219,7 @@ public partial class TrackManager
 
         // The replaced pool's instances belong to no run any more.
         Coin.coinPool?.DestroyInstances();
-        Coin.coinPool = new Pooler(theme.collectiblePrefabs, k_StartingCoinPoolSize);
+        Coin.coinPool = new Pooler(theme.collectiblePrefabs, 0);
     }
 
     /// <summary>The start countdown: 5 units at 1.5 per second, then the runner runs.</summary>

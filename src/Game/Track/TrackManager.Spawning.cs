@@ -140,9 +140,9 @@ public partial class TrackManager
     }
 
     /// <summary>
-    /// Builds the theme's pooled segments, obstacles, clouds and powerups while the loading bar fills, one
-    /// template a frame so that no frame of the loading screen stalls; placing them in play then
-    /// reuses them and builds nothing.
+    /// Builds the theme's pooled segments, obstacles, clouds, powerups and then the run's pickups while
+    /// the loading bar fills, one template (or <see cref="k_CoinsBuiltPerFrame"/> pickups) a frame so
+    /// that no frame of the loading screen stalls; placing them in play then reuses them and builds nothing.
     /// </summary>
     private IEnumerator WarmPools(ThemeData theme)
     {
@@ -182,6 +182,12 @@ public partial class TrackManager
             {
                 yield return null;
             }
+        }
+
+        Pooler? coins = Coin.coinPool;
+        while (coins != null && ReferenceEquals(coins, Coin.coinPool) && coins.Fill(k_StartingCoinPoolSize, k_CoinsBuiltPerFrame) > 0)
+        {
+            yield return null;
         }
     }
 

@@ -31,6 +31,9 @@ public partial class TrackManager : Component, IRunRestart
     private const int k_StartingSafeSegments = 2;
     // Runs keep up to about 180 of a kind in play; making them all before the start keeps the run free of growth.
     internal const int k_StartingCoinPoolSize = 200;
+
+    /// <summary>Pickups the loading screen builds a frame (a few milliseconds' work).</summary>
+    internal const int k_CoinsBuiltPerFrame = 120;
     private const int k_DesiredSegmentCount = 10;
     private const int k_TutorialSegmentCount = 4;
     private const float k_SegmentRemovalDistance = -30f;

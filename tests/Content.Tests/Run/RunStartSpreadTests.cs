@@ -61,6 +61,38 @@ public sealed class RunStartSpreadTests : IDisposable
         Assert.Equal(atStart, Array.ConvertAll(addresses!, assets.PooledBuildCount));
     }
 
+    [Fact]
+    public void The_runs_pickups_are_built_a_share_a_frame_and_all_ready_when_the_loading_screen_closes()
+    {
+        m_Scene.Manager.SwitchState(GameState.StateName);
+
+        int most = 0;
+        int lastCount = 0;
+        Pooler? pool = null;
+        for (int frame = 0; frame < 1200 && !m_Scene.Track.isLoaded; frame++)
+        {
+            m_Scene.Test.Step();
+            if (Coin.coinPool is not { } current)
+            {
+                continue;
+            }
+
+            if (!ReferenceEquals(current, pool))
+            {
+                pool = current;
+                lastCount = 0;
+            }
+
+            most = Math.Max(most, pool.InstanceCount - lastCount);
+            lastCount = pool.InstanceCount;
+        }
+
+        Assert.True(m_Scene.Track.isLoaded, "the loading screen never closed");
+        Assert.NotNull(pool);
+        Assert.InRange(most, 1, TrackManager.k_CoinsBuiltPerFrame);
+        Assert.True(pool!.InstanceCount >= pool.TemplateCount * TrackManager.k_StartingCoinPoolSize, $"{pool.InstanceCount} pickups built");
+    }
+
     private static string[] PooledAddresses(ThemeData theme, TrackManager track)
     {
         var addresses = new List<string>();

@@ -26,6 +26,40 @@ public class PickupPoolTests
         }
     }
 
+    [Theory]
+    [InlineData(3, 100, 15, 0)]   // fills every template in one call
+    [InlineData(3, 7, 7, 7)]      // stops at the call's share, the rest on the next calls
+    [InlineData(0, 10, 0, 0)]     // nothing asked, nothing built
+    public void Filling_tops_every_template_up_within_the_calls_share(int perTemplate, int most, int firstBuilt, int secondBuilt)
+    {
+        using var scene = new TrackScene();
+        var pool = new Pooler(scene.Coins, 0);
+
+        Assert.Equal(firstBuilt, pool.Fill(perTemplate, most));
+        Assert.Equal(secondBuilt, pool.Fill(perTemplate, most));
+        while (pool.Fill(perTemplate, most) > 0)
+        {
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(perTemplate, pool.FreeInstances[i].Count);
+            Assert.All(pool.FreeInstances[i], c => Assert.False(c.SceneObject.ActiveSelf));
+        }
+    }
+
+    [Fact]
+    public void Filling_replaces_only_what_was_handed_out()
+    {
+        using var scene = new TrackScene();
+        var pool = new Pooler(scene.Coins, 2);
+        Coin taken = pool.Get(Vector3.Zero, Quaternion.Identity, 1)!;
+
+        Assert.Equal(1, pool.Fill(2, 100));
+        Assert.Equal(11, pool.InstanceCount);
+        Assert.DoesNotContain(taken, pool.FreeInstances[1]);
+    }
+
     [Fact]
     public void A_handed_out_instance_is_active_of_the_kind_asked_for_and_where_it_was_asked()
     {

@@ -38,16 +38,8 @@ public static class BinLabelArt
     {
         string text = Text(material, turkish);
         string name = "Bin label " + (turkish ? "tr " : "en ") + text;
-        lock (s_Lock)
-        {
-            if (!s_Sprites.TryGetValue(name, out Sprite? sprite))
-            {
-                sprite = new Sprite(name, Paint(name, text, ArtPalette.Of(material))) { PixelsPerUnit = PixelWidth / WorldWidth };
-                s_Sprites.Add(name, sprite);
-            }
-
-            return sprite;
-        }
+        return PaintedSprites.Get(s_Sprites, s_Lock, name, () =>
+            new Sprite(name, Paint(name, text, ArtPalette.Of(material))) { PixelsPerUnit = PixelWidth / WorldWidth });
     }
 
     private static Texture Paint(string name, string text, Color colour)
