@@ -481,9 +481,7 @@ public sealed class SoundLibrary
             return null;
         }
 
-        // Worth knowing: whoever asked could perhaps have waited (GetLater, ReadySteps).
         MadeOnCallerCount++;
-        Log.Info($"Sound '{recipe.Name}' was made on the calling thread: it was asked for before the synthesis thread had made it.");
         return Complete(recipe, made.Clip);
     }
 
