@@ -230,13 +230,13 @@ internal sealed class SoundWorker
         {
             Name = "Sound synthesis",
             IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
         };
         m_Thread.Start();
     }
 
     private void Run()
     {
+        BackgroundPriority.LowerCurrentThread();
         while (true)
         {
             SoundRecipe recipe;
