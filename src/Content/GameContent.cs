@@ -29,15 +29,16 @@ public static class GameContent
         TextContent.Load(engine.Localization);
         FocusKeys.Apply(engine.UI.Focus);
 
-        // Sounds are made over the frames after the first; the menu's come first.
+        // Sounds are made on the library's thread from the frame after the first; the menu's come
+        // first. The prefabs take theirs as clips that fill in once made, so none is made here.
         SoundLibrary sounds = SoundLibrary.ForEngine(engine);
         sounds.Enqueue(AudioServices.Clips);
         sounds.EnqueueAll();
 
-        CharacterContent.Register(engine.Assets, name => sounds.Get("Sounds/" + name));
+        CharacterContent.Register(engine.Assets, name => sounds.GetLater("Sounds/" + name));
         PlayerData.s_CharacterCatalogueLoad = CharacterDatabase.LoadDatabase;
         GameManager.s_LoadConsumableCatalogue = () => RunnerContent.GetDatabase(engine.Assets)?.Load();
-        TrackContent.Register(engine.Assets, sounds.Get);
+        TrackContent.Register(engine.Assets, sounds.GetLater);
         PlayerData.s_ThemeCatalogueLoad = ThemeDatabase.LoadDatabase;
 
         engine.Scenes.RegisterScene(StartScene.Name, scene => BuildWithServices(sounds, () => StartScene.Build(scene), servicesLater: true));

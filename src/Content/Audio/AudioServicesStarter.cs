@@ -3,7 +3,7 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Content.Audio;
 
 /// <summary>
-/// Builds the sound services once the library has made or loaded their clips in its budgeted steps,
+/// Builds the sound services once the library has made or loaded their clips (see <see cref="SoundLibraryPump"/>),
 /// so the first screen goes up before any sound is made. A scene that needs the services sooner
 /// builds them itself (and whatever is not ready is made then); this one then has nothing to do.
 /// </summary>

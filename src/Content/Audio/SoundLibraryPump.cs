@@ -3,8 +3,9 @@ using RecycleRun.Platform.Objects;
 namespace RecycleRun.Content.Audio;
 
 /// <summary>
-/// Makes the queued sounds a little at a time, one budgeted step per frame, so the first start never
-/// stalls on synthesis; it removes itself when nothing is left to make, write or watch.
+/// Moves the sound library on once a frame: hands queued sounds to its synthesis thread, adopts the
+/// finished ones and loads cached ones a file a frame, so the first start never stalls on synthesis;
+/// it removes itself when nothing is left to make, write or watch.
 /// </summary>
 public sealed class SoundLibraryPump : Component
 {

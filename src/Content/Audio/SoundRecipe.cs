@@ -3,8 +3,9 @@ using RecycleRun.Content.Audio.Synthesis;
 namespace RecycleRun.Content.Audio;
 
 /// <summary>
-/// How one clip is made. <see cref="Steps"/> yields null after each share of the work and the finished
-/// sound last, so a long piece can be spread over frames. <see cref="Revision"/> goes up whenever the
+/// How one clip is made, on whichever thread asks (it shares nothing that changes). <see cref="Steps"/>
+/// yields null after each share of the work and the finished sound last, so the making of a long piece
+/// can be given up between shares (the engine closing). <see cref="Revision"/> goes up whenever the
 /// recipe changes what it makes, so a cached copy of the old sound is not used again. A
 /// <see cref="Loops"/> clip repeats seamlessly; every other clip starts and ends in silence.
 /// </summary>

@@ -7,6 +7,8 @@ namespace RecycleRun.Platform.Audio;
 /// floats as it reads them. Content synthesizes in floats and hands the finished buffer over once,
 /// so only the 16-bit copy stays. The samples array is shared, not copied, and never changes. A long
 /// piece may instead be played from its file (<see cref="Stream"/>), and then holds no samples here.
+/// A clip can also be handed out before its sound exists (<see cref="Pending"/>): it is silent and
+/// empty until <see cref="Fill"/> gives it the sound, so whoever holds it need not wait.
 /// </summary>
 public sealed class AudioClip
 {
@@ -65,22 +67,31 @@ public sealed class AudioClip
         SampleCount = stream.FrameCount;
     }
 
+    /// <summary>
+    /// A clip named <paramref name="name"/> whose sound comes later through <see cref="Fill"/>; until
+    /// then it has no samples, so playing it is silent and starts no voice.
+    /// </summary>
+    public static AudioClip Pending(string name) => new(name, Array.Empty<short>(), 1, AudioSystem.SampleRate) { IsPending = true };
+
     public string Name { get; }
 
+    /// <summary>True for a <see cref="Pending"/> clip that has not been filled yet.</summary>
+    public bool IsPending { get; private set; }
+
     /// <summary>Where the samples come from when they are not held here (long music); null for an ordinary clip.</summary>
-    public ClipStream? Stream { get; }
+    public ClipStream? Stream { get; private set; }
 
     /// <summary>The 16-bit samples, interleaved (left, right, left, ...) when stereo.</summary>
-    public short[] Samples { get; }
+    public short[] Samples { get; private set; }
 
     /// <summary>1 (mono) or 2 (stereo).</summary>
-    public int Channels { get; }
+    public int Channels { get; private set; }
 
     /// <summary>Samples per second of each channel.</summary>
-    public int SampleRate { get; }
+    public int SampleRate { get; private set; }
 
     /// <summary>Samples per channel (frames).</summary>
-    public int SampleCount { get; }
+    public int SampleCount { get; private set; }
 
     /// <summary>Duration in seconds.</summary>
     public float Length => (float)SampleCount / SampleRate;
@@ -111,6 +122,28 @@ public sealed class AudioClip
     {
         float scaled = float.IsNaN(value) ? 0f : MathF.Round(value * FullScale);
         return (short)Math.Clamp(scaled, short.MinValue, short.MaxValue);
+    }
+
+    /// <summary>
+    /// Gives this <see cref="Pending"/> clip the sound of <paramref name="made"/> (its samples or its
+    /// stream, shared, not copied). On the thread that mixes, since voices read clips there; a clip
+    /// that is not pending keeps its sound and the call is logged.
+    /// </summary>
+    public void Fill(AudioClip made)
+    {
+        ArgumentNullException.ThrowIfNull(made);
+        if (!IsPending || made.IsPending)
+        {
+            Log.Warning($"Audio clip '{Name}' can only be filled once, and only from a finished clip; it keeps its sound.");
+            return;
+        }
+
+        Samples = made.Samples;
+        Stream = made.Stream;
+        Channels = made.Channels;
+        SampleRate = made.SampleRate;
+        SampleCount = made.SampleCount;
+        IsPending = false;
     }
 
     public override string ToString() => Name;

@@ -61,10 +61,10 @@ public class AudioCacheTests
         library.Prepare([SoundNames.ButtonClick, SoundNames.Timer]);
         library.Enqueue(SoundNames.Jump);
 
-        // The first step goes to the queued clip at once: no step is spent on the disk.
+        // The first step hands the queued clip to the synthesis thread; no step is spent on the disk.
         Assert.True(library.GenerateStep());
-        Assert.True(library.IsReady(SoundNames.Jump));
         StepUntilDone(library);
+        Assert.True(library.IsReady(SoundNames.Jump));
 
         Assert.Equal(0, library.UnsavedCount);
         Assert.Equal(3, Directory.GetFiles(test.CacheFolder, "*.wav").Length);

@@ -53,20 +53,20 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Queued_clips_are_made_one_per_step_until_none_are_left()
+    public void Queued_clips_are_made_off_the_frame_until_none_are_left()
     {
         var library = new SoundLibrary();
         library.Get(SoundNames.Jump);
         library.Enqueue([SoundNames.Jump, SoundNames.Slide, SoundNames.Hit, SoundNames.Slide]);
 
         Assert.Equal(2, library.PendingCount);
-        Assert.True(library.GenerateStep());
+        SynthesisThreadTests.StepUntilDone(library);
+
         Assert.True(library.IsReady(SoundNames.Slide));
-        Assert.False(library.IsReady(SoundNames.Hit));
-        Assert.False(library.GenerateStep());
         Assert.True(library.IsReady(SoundNames.Hit));
         Assert.False(library.GenerateStep());
-        Assert.Equal(3, library.GeneratedCount);
+        Assert.Equal((3, 1), (library.GeneratedCount, library.MadeOnCallerCount));
+        Assert.Equal(0, library.PendingCount);
     }
 
     [Fact]
@@ -77,45 +77,40 @@ public class SoundLibraryTests
 
         library.Get(SoundNames.Timer);
 
-        // The step skips the timer, already made, and goes straight on to the switch.
-        Assert.False(library.GenerateStep());
+        // The thread skips the timer, already made, and goes straight on to the switch.
+        SynthesisThreadTests.StepUntilDone(library);
         Assert.True(library.IsReady(SoundNames.Switch));
         Assert.Equal(2, library.GeneratedCount);
     }
 
     [Fact]
-    public void Music_is_made_a_bar_at_a_time_and_comes_out_the_same_as_in_one_go()
+    public void Music_made_off_the_frame_comes_out_the_same_as_in_one_go()
     {
         var library = new SoundLibrary();
         library.Enqueue(SoundNames.RunGroove);
 
         Assert.True(library.GenerateStep());
         Assert.False(library.IsReady(SoundNames.RunGroove));
-        int steps = 1;
-        while (library.GenerateStep())
-        {
-            steps++;
-        }
+        SynthesisThreadTests.StepUntilDone(library);
 
         Assert.True(library.IsReady(SoundNames.RunGroove));
-        Assert.True(steps >= 8, $"Only {steps} steps.");
         Assert.Equal(SharedSounds.Get(SoundNames.RunGroove).Samples, library.Get(SoundNames.RunGroove)!.Samples);
-        Assert.Equal(1, library.GeneratedCount);
+        Assert.Equal((1, 0), (library.GeneratedCount, library.MadeOnCallerCount));
     }
 
     [Fact]
-    public void A_clip_asked_for_halfway_through_its_steps_is_finished_not_started_again()
+    public void A_piece_asked_for_while_the_thread_makes_it_is_made_once()
     {
         var library = new SoundLibrary();
         library.Enqueue(SoundNames.GameOver);
-        library.GenerateStep();
         library.GenerateStep();
         Assert.False(library.IsReady(SoundNames.GameOver));
 
         AudioClip clip = library.Get(SoundNames.GameOver)!;
 
-        Assert.False(library.GenerateStep());
+        SynthesisThreadTests.StepUntilDone(library);
         Assert.Equal(1, library.GeneratedCount);
+        Assert.Same(clip, library.Get(SoundNames.GameOver));
         Assert.Equal(SharedSounds.Get(SoundNames.GameOver).Samples, clip.Samples);
     }
 
@@ -124,9 +119,7 @@ public class SoundLibraryTests
     {
         var library = new SoundLibrary();
         library.Enqueue([SoundNames.Timer, SoundNames.Switch]);
-        while (library.GenerateStep())
-        {
-        }
+        SynthesisThreadTests.StepUntilDone(library);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
@@ -166,27 +159,70 @@ public class SoundLibraryTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Ready_steps_make_music_a_bar_at_a_time_and_end_with_the_same_clip_a_whole_build_gives(bool anotherClipHalfMade)
+    public void Ready_steps_wait_for_music_made_off_the_frame_and_end_with_the_same_clip_a_whole_build_gives(bool anotherPieceUnderWay)
     {
         var library = new SoundLibrary();
-        if (anotherClipHalfMade)
+        if (anotherPieceUnderWay)
         {
             library.Enqueue(SoundNames.GameOver);
             library.GenerateStep();
         }
 
         int steps = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         foreach (object? _ in library.ReadySteps([SoundNames.RunLead, SoundNames.Jump, "Sounds/trumpet"]))
         {
             steps++;
-            Assert.True(steps < 10_000, "the steps never ended");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the steps never ended");
+            Thread.Sleep(1);
         }
 
         Assert.True(library.IsReady(SoundNames.RunLead));
         Assert.True(library.IsReady(SoundNames.Jump));
-        Assert.True(steps > 4, $"the piece was made in {steps} steps");
-        Assert.Equal(anotherClipHalfMade, library.IsReady(SoundNames.GameOver));
+        Assert.True(steps >= 1, "the steps did not wait for the piece");
+        Assert.Equal(0, library.MadeOnCallerCount);
         AudioClip whole = new SoundLibrary().Get(SoundNames.RunLead)!;
         Assert.Equal(whole.Samples, library.Get(SoundNames.RunLead)!.Samples);
+    }
+
+    [Fact]
+    public void A_clip_asked_for_later_is_pending_at_once_and_becomes_the_made_clip()
+    {
+        using var test = new AudioTestFolder();
+        var library = SoundLibrary.ForEngine(test.Host.Engine);
+
+        AudioClip later = library.GetLater(SoundNames.Slide)!;
+        Assert.Same(later, library.GetLater(SoundNames.Slide));
+        Assert.True(later.IsPending);
+        Assert.Equal(0, library.GeneratedCount);
+        Assert.Null(library.GetLater("Sounds/trumpet"));
+
+        SynthesisThreadTests.StepUntilDone(library);
+
+        Assert.False(later.IsPending);
+        Assert.Same(later, library.Get(SoundNames.Slide));
+        Assert.Same(later, test.Host.Engine.Assets.LoadResource<AudioClip>(SoundNames.Slide));
+        Assert.Equal(SharedSounds.Get(SoundNames.Slide).Samples, later.Samples);
+        Assert.Equal(0, library.MadeOnCallerCount);
+        Assert.Same(library.Get(SoundNames.Jump), library.GetLater(SoundNames.Jump));
+        Assert.Equal(1, test.Logs.CountLevel(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_clip_asked_for_later_that_is_cached_is_filled_from_the_file()
+    {
+        using var test = new AudioTestFolder();
+        var first = new SoundLibrary(test.CacheFolder);
+        first.Prepare([SoundNames.Hit]);
+        first.SaveAll();
+
+        var second = new SoundLibrary(test.CacheFolder);
+        AudioClip later = second.GetLater(SoundNames.Hit)!;
+        Assert.True(later.IsPending);
+        SynthesisThreadTests.StepUntilDone(second);
+
+        Assert.False(later.IsPending);
+        Assert.Equal((0, 1), (second.GeneratedCount, second.LoadedFromCacheCount));
+        Assert.Equal(first.Get(SoundNames.Hit)!.Samples, later.Samples);
     }
 }

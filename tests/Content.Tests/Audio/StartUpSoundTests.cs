@@ -1,5 +1,7 @@
 using RecycleRun.Content.Audio;
+using RecycleRun.Content.Characters;
 using RecycleRun.Game.Audio;
+using RecycleRun.Game.Characters;
 using RecycleRun.Game.Tests;
 using RecycleRun.Platform.Logging;
 using RecycleRun.Platform.Objects;
@@ -21,17 +23,74 @@ public class StartUpSoundTests
         Assert.All(AudioServices.Clips, name => Assert.False(library.IsReady(name), name));
         Assert.False(AudioServices.Built);
 
-        int frames = 1;
-        while (!AudioServices.Built && frames < 2000)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!AudioServices.Built && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             test.Step();
-            frames++;
+            Thread.Sleep(1);
         }
 
         Assert.True(AudioServices.Built, "The services never came.");
         Assert.All(AudioServices.Clips, name => Assert.True(library.IsReady(name), name));
         Assert.NotNull(SceneObject.FindObjectOfType<UISFXManager>());
         Assert.Equal(0, test.Logs.CountLevel(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Registering_the_game_makes_no_sound_and_the_runner_gets_its_sounds_from_the_thread_not_the_frame()
+    {
+        using var test = new TestHost();
+        GameContent.Register(test.Engine);
+        test.Engine.Scenes.LoadScene(GameContent.FirstScene);
+        test.Step();
+
+        // Register asked for the characters', obstacles' and powerups' sounds: none was made or read for it.
+        SoundLibrary library = SceneObject.FindObjectOfType<SoundLibraryPump>()!.library!;
+        Assert.Equal((0, 0, 0), (library.GeneratedCount, library.LoadedFromCacheCount, library.MadeOnCallerCount));
+        Assert.False(library.Synthesizing);
+
+        test.Engine.Scenes.LoadScene("main");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((library.PendingCount > 0 || library.Synthesizing || test.Engine.Scenes.ActiveScene.Name != "main") && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            test.Step();
+            Thread.Sleep(1);
+        }
+
+        // One more frame adopts what the thread finished last.
+        test.Step();
+        Assert.Equal("main", test.Engine.Scenes.ActiveScene.Name);
+        Assert.False(library.Synthesizing);
+        Assert.Equal(0, library.MadeOnCallerCount);
+        Assert.Equal(0, library.PendingCount);
+        if (CharacterDatabase.dictionary == null)
+        {
+            test.Run(CharacterDatabase.LoadDatabase());
+            test.Step();
+        }
+
+        Character runner = CharacterDatabase.GetCharacter(CharacterContent.CharacterNames[0])!;
+        Assert.Same(library.Get(SoundNames.Jump), runner.jumpSound);
+        Assert.False(runner.jumpSound!.IsPending);
+        Assert.True(runner.deathSound!.SampleCount > 0);
+        Assert.Equal(0, test.Logs.CountLevel(LogLevel.Warning) + test.Logs.CountLevel(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Closing_the_engine_while_sounds_are_being_made_stops_the_thread_cleanly()
+    {
+        var test = new TestHost();
+        GameContent.Register(test.Engine);
+        test.Engine.Scenes.LoadScene(GameContent.FirstScene);
+        test.Step(2);
+        SoundLibrary library = SceneObject.FindObjectOfType<SoundLibraryPump>()!.library!;
+        Assert.True(library.PendingCount > 0);
+
+        test.Dispose();
+
+        Assert.False(library.Synthesizing);
+        Assert.Equal(0, library.UnsavedCount);
+        Assert.Equal(0, test.Logs.CountLevel(LogLevel.Error));
     }
 
     [Fact]
