@@ -7,14 +7,21 @@ namespace RecycleRun.Content.Art;
 /// <summary>
 /// Pulls a ground profile along a segment path in steps of about a unit, so the curved-world shader
 /// has vertices to bend and bends stay smooth. Flat spans become quads, wandering ones triangle pairs.
+/// The coarse build (<see cref="MeshBuilder.LowDetail"/>) steps <see cref="LowDetailStep"/> and blends
+/// the alternating colours: far off, a metre of ground is less than a pixel deep.
 /// </summary>
 internal static class GroundSweep
 {
     public const float Step = 1f;
 
+    public const float LowDetailStep = 4f;
+
+    /// <summary>The length of one station of <paramref name="b"/>'s build.</summary>
+    public static float StepOf(MeshBuilder b) => b.LowDetail ? LowDetailStep : Step;
+
     public static void Build(MeshBuilder b, SegmentPath path, GroundProfile profile, int salt)
     {
-        int stations = Math.Max(1, (int)MathF.Ceiling(path.Length / Step));
+        int stations = Math.Max(1, (int)MathF.Ceiling(path.Length / StepOf(b)));
         for (int side = -1; side <= 1; side += 2)
         {
             for (int j = 0; j < stations; j++)
@@ -23,7 +30,7 @@ internal static class GroundSweep
                 float s1 = path.Length * (j + 1) / stations;
                 for (int i = 0; i < profile.SpanCount; i++)
                 {
-                    EmitCell(b, path, profile, i, j, stations, side, s0, s1, salt);
+                    EmitCell(b, path, profile, i, j, stations, side, s0, s1, salt, b.LowDetail);
                 }
             }
         }
@@ -44,7 +51,7 @@ internal static class GroundSweep
         }
     }
 
-    private static void EmitCell(MeshBuilder b, SegmentPath path, GroundProfile profile, int span, int j, int stations, int side, float s0, float s1, int salt)
+    private static void EmitCell(MeshBuilder b, SegmentPath path, GroundProfile profile, int span, int j, int stations, int side, float s0, float s1, int salt, bool blend)
     {
         ProfilePoint inner = profile.Point(span);
         ProfilePoint outer = profile.Point(span + 1);
@@ -60,7 +67,7 @@ internal static class GroundSweep
         float dy = outer.Y - inner.Y;
         Vector3 facing = (path.RightAt(mid) * (side * -dy)) + (Vector3.UnitY * dx);
 
-        Color color = (j & 1) == 1 ? look.Alternate : look.Color;
+        Color color = blend ? Color.Lerp(look.Color, look.Alternate, 0.5f) : (j & 1) == 1 ? look.Alternate : look.Color;
         if (look.Shade > 0f)
         {
             color = ArtPalette.Shade(color, 1f + (look.Shade * Noise(j, span, side, salt + 7)));

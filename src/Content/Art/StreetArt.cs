@@ -94,7 +94,7 @@ public static class StreetArt
         }
 
         // Solid edge lines, one piece per unit so they bend with the road.
-        int pieces = Math.Max(1, (int)MathF.Ceiling(path.Length / GroundSweep.Step));
+        int pieces = Math.Max(1, (int)MathF.Ceiling(path.Length / GroundSweep.StepOf(b)));
         for (int i = 0; i < pieces; i++)
         {
             float s0 = path.Length * i / pieces;

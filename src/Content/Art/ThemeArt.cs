@@ -9,11 +9,28 @@ namespace RecycleRun.Content.Art;
 /// </summary>
 public static class ThemeArt
 {
-    /// <summary>No prop of a dressing comes closer than this to the path's centre line (lanes at −1, 0, +1).</summary>
     /// <summary>How far from the camera a prop beside the track is drawn in full; past it its coarse stand-in shows, where it has one.</summary>
     public const float PropLowDetailDistance = 60f;
 
+    /// <summary>No prop of a dressing comes closer than this to the path's centre line (lanes at −1, 0, +1).</summary>
     public const float ClearHalfWidth = 2.2f;
+
+    /// <summary>
+    /// How far from the camera (to the middle of the stretch) a stretch of ground is drawn in full:
+    /// past it the coarse ground shows, whose near end then lies 65 m or more away.
+    /// </summary>
+    public const float GroundLowDetailDistance = 90f;
+
+    /// <summary>Gives a ground object its coarse stand-in (see <see cref="GroundSweep"/>) past <see cref="GroundLowDetailDistance"/>.</summary>
+    public static void AddFarGround(MeshFilter filter)
+    {
+        ArgumentNullException.ThrowIfNull(filter);
+        if (filter.Mesh is Mesh mesh && MeshCache.LowDetailOf(mesh) is Mesh far)
+        {
+            filter.LowDetailMesh = far;
+            filter.LowDetailDistance = GroundLowDetailDistance;
+        }
+    }
 
     /// <summary>The shared ground mesh of <paramref name="theme"/> along <paramref name="path"/>.</summary>
     public static Mesh Ground(ArtTheme theme, SegmentPath path) => theme switch

@@ -4,6 +4,7 @@ using RecycleRun.Content.Art;
 using RecycleRun.Game.Track;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Objects;
+using RecycleRun.Platform.Rendering;
 
 namespace RecycleRun.Content.Track;
 
@@ -46,6 +47,7 @@ internal static class SegmentPrefabs
     private static void AddStretch(SceneObject model, SceneObject path, SegmentDesign design, SegmentPath stretch, Vector3 at, Quaternion turned, int part, bool firstPoint)
     {
         SceneObject ground = ArtObject.Create("Ground", TrackModels.Ground(design.Theme, stretch));
+        ThemeArt.AddFarGround(ground.GetComponent<MeshFilter>()!);
         Place(ground, model, at, turned);
         Place(TrackModels.Dressing(design.Theme, stretch, design.Seed + (part * 7919)), model, at, turned);
 

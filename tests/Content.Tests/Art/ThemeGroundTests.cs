@@ -1,11 +1,12 @@
 using System.Numerics;
 using RecycleRun.Content.Art;
 using RecycleRun.Platform.Mathematics;
+using RecycleRun.Platform.Objects;
 using RecycleRun.Platform.Rendering;
 
 namespace RecycleRun.Content.Tests.Art;
 
-/// <summary>Theme grounds: flat lanes, nothing upside down, cut fine enough to bend, seamless end to end.</summary>
+/// <summary>Theme grounds: flat lanes, nothing upside down, cut fine enough to bend, seamless end to end, and a coarse far ground that joins them.</summary>
 public class ThemeGroundTests
 {
     public static TheoryData<ArtTheme, float, float> Grounds
@@ -111,6 +112,61 @@ public class ThemeGroundTests
     }
 
     [Theory]
+    [MemberData(nameof(Grounds))]
+    public void The_far_ground_is_coarse_yet_flat_under_the_lanes_and_joins_the_full_ground_without_a_seam(ArtTheme theme, float length, float turn)
+    {
+        SegmentPath path = Make(length, turn);
+        Mesh full = ThemeArt.Ground(theme, path);
+        using var host = new TestHost();
+        var ground = ArtObject.Create("Ground", full);
+        MeshFilter filter = ground.GetComponent<MeshFilter>()!;
+
+        ThemeArt.AddFarGround(filter);
+
+        Mesh far = Assert.IsType<Mesh>(filter.LowDetailMesh);
+        Assert.Equal(ThemeArt.GroundLowDetailDistance, filter.LowDetailDistance);
+        Assert.True(far.TriangleCount * 3 <= full.TriangleCount, $"{far.TriangleCount} of {full.TriangleCount} triangles");
+        foreach (Vector3 p in far.Positions)
+        {
+            if (MeshGeometry.DistanceToPolyline(p, path.Points) < 1.3f)
+            {
+                Assert.InRange(p.Y, 0f, 0.025f);
+            }
+        }
+
+        // Either end of a far stretch meets a full one (or another far one) corner for corner.
+        Assert.Equal(EndCorners(full, path, atExit: false), EndCorners(far, path, atExit: false));
+        Assert.Equal(EndCorners(full, path, atExit: true), EndCorners(far, path, atExit: true));
+    }
+
+    [Theory]
+    [InlineData("Day")]
+    [InlineData("Forest")]
+    public void Every_stretch_of_ground_on_a_real_run_has_its_far_ground(string themeName)
+    {
+        using var run = new RecycleRun.Game.Tests.Track.ContentRun(themeName);
+        run.BeginAndRunWithoutCollisions();
+
+        int grounds = 0;
+        foreach (RecycleRun.Game.Track.TrackSegment segment in run.Track.segments)
+        {
+            foreach (MeshFilter filter in segment.SceneObject.GetComponentsInChildren<MeshFilter>())
+            {
+                if (filter.SceneObject.Name != "Ground")
+                {
+                    continue;
+                }
+
+                grounds++;
+                Assert.NotNull(filter.LowDetailMesh);
+                Assert.Equal(ThemeArt.GroundLowDetailDistance, filter.LowDetailDistance);
+            }
+        }
+
+        Assert.True(grounds >= run.Track.segments.Count, $"{grounds} grounds on {run.Track.segments.Count} segments");
+    }
+
+    [Theory]
     [MemberData(nameof(LaneSurfaces))]
     public void The_running_surface_has_the_themes_colour(ArtTheme theme, string hex, float tolerance)
     {
@@ -156,6 +212,22 @@ public class ThemeGroundTests
 
         // Two triangles per dash, eight dashes per 20 units, on both lane lines.
         Assert.Equal(2 * 8 * 2, dashes);
+    }
+
+    private static (int, int)[] EndCorners(Mesh ground, SegmentPath path, bool atExit)
+    {
+        Quaternion toExit = Quaternion.Inverse(path.ExitRotation);
+        var corners = new HashSet<(int, int)>();
+        foreach (Vector3 p in ground.Positions)
+        {
+            Vector3 local = atExit ? Vector3.Transform(p - path.ExitPosition, toExit) : p;
+            if (MathF.Abs(local.Z) < 2e-3f)
+            {
+                corners.Add(Key(local));
+            }
+        }
+
+        return [.. corners.OrderBy(k => k)];
     }
 
     private static (int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 500f), (int)MathF.Round(p.Y * 500f));
