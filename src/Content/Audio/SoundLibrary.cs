@@ -2,6 +2,7 @@ using RecycleRun.Platform;
 using RecycleRun.Platform.Assets;
 using RecycleRun.Platform.Audio;
 using RecycleRun.Platform.Logging;
+using RecycleRun.Platform.Scenes;
 using RecycleRun.Platform.Threading;
 
 namespace RecycleRun.Content.Audio;
@@ -299,9 +300,7 @@ public sealed class SoundLibrary
                 yield break;
             }
 
-            // A loader runs steps until its frame budget is spent: wait a little rather than spin.
-            m_Worker.WaitForNext(1);
-            yield return null;
+            yield return SceneManager.NextFrame;
         }
     }
 

@@ -166,22 +166,6 @@ internal sealed class SoundWorker
         }
     }
 
-    /// <summary>
-    /// Blocks the caller until the thread finishes a recipe, or <paramref name="milliseconds"/> pass,
-    /// or at once when one is finished already or the thread is idle: a build that waits for sounds
-    /// leaves the core to the thread instead of spinning.
-    /// </summary>
-    public void WaitForNext(int milliseconds)
-    {
-        lock (m_Gate)
-        {
-            if (m_Thread != null && m_Untaken == 0)
-            {
-                Monitor.Wait(m_Gate, milliseconds);
-            }
-        }
-    }
-
     /// <summary>Hands every finished recipe to the adopter, on the calling thread; one flag read when none waits.</summary>
     public void Take() => m_Done.Take(m_OnTaken);
 

@@ -52,6 +52,13 @@ public sealed class SceneManager
     /// </summary>
     public double LoadStepBudget { get; set; } = double.PositiveInfinity;
 
+    /// <summary>
+    /// Yielded by a build step that waits for something outside the build (a sound being made): with a
+    /// <see cref="LoadStepBudget"/> the build goes on in the next frame even when budget is left, so the
+    /// frame does not wait with it; an unlimited build sleeps a millisecond and asks again.
+    /// </summary>
+    public static readonly object NextFrame = new();
+
     /// <summary>True while a stepped build is under way (its scene is not done yet).</summary>
     public bool IsBuilding => m_Loading != null;
 
@@ -227,7 +234,17 @@ public sealed class SceneManager
             while (more)
             {
                 more = m_LoadingSteps!.MoveNext();
-                if (more && Stopwatch.GetElapsedTime(start).TotalSeconds >= LoadStepBudget)
+                if (more && ReferenceEquals(m_LoadingSteps.Current, NextFrame))
+                {
+                    if (!double.IsPositiveInfinity(LoadStepBudget))
+                    {
+                        break;
+                    }
+
+                    // Built whole in this frame: wait for what the step waits for without spinning.
+                    Thread.Sleep(1);
+                }
+                else if (more && Stopwatch.GetElapsedTime(start).TotalSeconds >= LoadStepBudget)
                 {
                     break;
                 }

@@ -50,6 +50,68 @@ public class SteppedSceneLoadTests
         t.Engine.Scenes.RegisterScene("start", _ => Make("Old", lines));
 
     [Fact]
+    public void A_step_that_yields_next_frame_ends_the_frames_steps_with_budget_left()
+    {
+        using var t = new TestHost();
+        var lines = new List<string>();
+        bool ready = false;
+        t.Engine.Scenes.RegisterSteppedScene("main", Steps);
+        t.Engine.Scenes.LoadStepBudget = 60;
+
+        SceneOperation op = t.Engine.Scenes.LoadSceneAsync("main");
+        t.Step();
+        Assert.Equal(["before", "waiting"], lines);
+        t.Step();
+        Assert.Equal(["before", "waiting", "waiting"], lines);
+
+        ready = true;
+        t.Step();
+        Assert.Equal(["before", "waiting", "waiting", "waiting", "after"], lines);
+        Assert.True(op.IsDone && op.Succeeded);
+
+        IEnumerable<object?> Steps(Scene scene)
+        {
+            lines.Add("before");
+            yield return null;
+            while (true)
+            {
+                lines.Add("waiting");
+                if (ready)
+                {
+                    break;
+                }
+
+                yield return SceneManager.NextFrame;
+            }
+
+            lines.Add("after");
+        }
+    }
+
+    [Fact]
+    public void An_unlimited_build_waits_through_next_frame_steps_and_finishes_in_its_frame()
+    {
+        using var t = new TestHost();
+        int waits = 0;
+        t.Engine.Scenes.RegisterSteppedScene("main", Steps);
+
+        SceneOperation op = t.Engine.Scenes.LoadSceneAsync("main");
+        t.Step();
+
+        Assert.True(op.IsDone && op.Succeeded);
+        Assert.Equal(3, waits);
+
+        IEnumerable<object?> Steps(Scene scene)
+        {
+            while (waits < 3)
+            {
+                waits++;
+                yield return SceneManager.NextFrame;
+            }
+        }
+    }
+
+    [Fact]
     public void With_no_budget_each_frame_takes_one_step_and_the_objects_wake_after_the_last()
     {
         using var t = new TestHost();
