@@ -9,9 +9,15 @@ namespace RecycleRun.Content.Art;
 /// far its centre lies inside the shape's edge, so edges come out smooth. Kept premultiplied while
 /// painting; canvas y runs down.
 /// </summary>
-internal sealed class IconCanvas
+internal sealed class IconCanvas : IDisposable
 {
-    private readonly float[] m_Pixels;
+    // One painting buffer kept per thread: pictures are painted one after another, and a new buffer
+    // each (large-object heap, up to 1 MB) would pile up until a full collection.
+    [ThreadStatic]
+    private static float[]? t_Spare;
+
+    private readonly int m_Length;
+    private float[] m_Pixels;
 
     public IconCanvas(int size)
         : this(size, size)
@@ -22,7 +28,18 @@ internal sealed class IconCanvas
     {
         Width = width;
         Height = height;
-        m_Pixels = new float[width * height * 4];
+        m_Length = width * height * 4;
+        float[]? spare = t_Spare;
+        if (spare != null && spare.Length >= m_Length)
+        {
+            t_Spare = null;
+            Array.Clear(spare, 0, m_Length);
+            m_Pixels = spare;
+        }
+        else
+        {
+            m_Pixels = new float[m_Length];
+        }
     }
 
     public int Width { get; }
@@ -69,8 +86,8 @@ internal sealed class IconCanvas
     /// <summary>The picture as straight-alpha RGBA bytes, rows top to bottom.</summary>
     public Texture ToTexture(string name)
     {
-        var bytes = new byte[m_Pixels.Length];
-        for (int i = 0; i < m_Pixels.Length; i += 4)
+        var bytes = new byte[m_Length];
+        for (int i = 0; i < m_Length; i += 4)
         {
             float a = m_Pixels[i + 3];
             if (a <= 0f)
@@ -85,6 +102,17 @@ internal sealed class IconCanvas
         }
 
         return new Texture(name, Width, Height, bytes);
+    }
+
+    /// <summary>Leaves the painting buffer to the thread's next canvas; the canvas is not painted on after this.</summary>
+    public void Dispose()
+    {
+        if (m_Pixels.Length > 0 && (t_Spare == null || t_Spare.Length < m_Pixels.Length))
+        {
+            t_Spare = m_Pixels;
+        }
+
+        m_Pixels = [];
     }
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);

@@ -20,7 +20,7 @@ internal static class PaintedSprites
     public static Sprite Get(string name, int size, Action<IconCanvas> paint) =>
         Get(s_Sprites, s_Lock, name, () =>
         {
-            var canvas = new IconCanvas(size);
+            using var canvas = new IconCanvas(size);
             paint(canvas);
             return new Sprite(name, canvas.ToTexture(name));
         });

@@ -44,7 +44,7 @@ public static class BinLabelArt
 
     private static Texture Paint(string name, string text, Color colour)
     {
-        var canvas = new IconCanvas(PixelWidth, PixelHeight);
+        using var canvas = new IconCanvas(PixelWidth, PixelHeight);
         IconShape board = IconShape.Rect(k_Rim, k_Rim, PixelWidth - k_Rim, PixelHeight - k_Rim, 16f);
         canvas.Fill(board, ArtPalette.Shade(colour, 0.7f), k_Rim - 1f);
         canvas.Fill(board, ArtPalette.White);
