@@ -156,15 +156,9 @@ public sealed class SoundLibrary
     /// </summary>
     public AudioClip? Get(string name)
     {
-        if (name != null && m_Clips.TryGetValue(name, out AudioClip? ready))
+        if (!ReadyOrRecipe(name, out AudioClip? ready, out SoundRecipe recipe))
         {
             return ready;
-        }
-
-        if (!TryRecipe(name!, out SoundRecipe recipe))
-        {
-            Log.Warning($"No sound is named '{name}'.");
-            return null;
         }
 
         m_Worker.Take();
@@ -198,15 +192,9 @@ public sealed class SoundLibrary
     /// </summary>
     public AudioClip? GetLater(string name)
     {
-        if (name != null && m_Clips.TryGetValue(name, out AudioClip? ready))
+        if (!ReadyOrRecipe(name, out AudioClip? ready, out SoundRecipe recipe))
         {
             return ready;
-        }
-
-        if (!TryRecipe(name!, out SoundRecipe recipe))
-        {
-            Log.Warning($"No sound is named '{name}'.");
-            return null;
         }
 
         if (!m_Waiting.TryGetValue(recipe.Name, out AudioClip? waiting))
@@ -482,6 +470,26 @@ public sealed class SoundLibrary
 
         MadeOnCallerCount++;
         return Complete(recipe, made.Clip);
+    }
+
+    // False with the answer in ready: the ready clip, or null (with a warning) for an unknown name.
+    // True with the recipe of a clip that is not ready yet.
+    private bool ReadyOrRecipe(string name, out AudioClip? ready, out SoundRecipe recipe)
+    {
+        if (name != null && m_Clips.TryGetValue(name, out ready))
+        {
+            recipe = null!;
+            return false;
+        }
+
+        ready = null;
+        if (!TryRecipe(name!, out recipe))
+        {
+            Log.Warning($"No sound is named '{name}'.");
+            return false;
+        }
+
+        return true;
     }
 
     private bool TryRecipe(string name, out SoundRecipe recipe)
